@@ -1,0 +1,220 @@
+using Tracewalk.Engine.Audio;
+using Tracewalk.Engine.Input;
+using Tracewalk.Engine.Mathematics;
+using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Physics;
+using Tracewalk.Engine.Rendering;
+using Tracewalk.Engine.Sequences;
+using Tracewalk.Engine.Time;
+using Tracewalk.Engine.Tweens;
+using Tracewalk.Engine.UI;
+
+namespace Tracewalk.Engine.Core;
+
+/// <summary>
+/// One running game: its scenes, live objects and components, and the systems the frame loop drives.
+/// Owned by a <see cref="ProcessScope"/>; hosts call <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    private readonly List<Component?> _live = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<object> _destroyQueue = [];
+    private float _fixedAccumulator;
+    private bool _compactNeeded;
+
+    public GameRuntime()
+    {
+        Sequences = new SequenceRunner(Clock);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The runtime of the game on this thread.</summary>
+    public static GameRuntime Current => ProcessScope.Current.Runtime;
+
+    public static GameRuntime? CurrentOrNull => ProcessScope.CurrentOrNull?.Runtime;
+
+    public ProcessScope Scope { get; internal set; } = null!;
+
+    public GameClock Clock { get; } = new();
+    public LocalClock Calendar { get; } = new();
+    public PointerInput Pointer { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; } = new();
+    public Physics2DWorld Physics { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public RenderRegistry Rendering { get; } = new();
+    public AudioSystem Audio { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Seed of <see cref="Random"/>; set by the host before the game starts.</summary>
+    public int? Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            Random = new SeededRandom(value);
+        }
+    }
+
+    public IRandomSource Random { get; private set; } = new SeededRandom(null);
+    public LogSinks LogSinks { get; } = new();
+
+    /// <summary>The persistent data folder (preferences store, logs, downloads).</summary>
+    public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tracewalk-data");
+
+    /// <summary>The folder holding content/ (levels, resources, fonts).</summary>
+    public string ContentRoot { get; set; } = ContentLocator.Find();
+
+    /// <summary>Most fixed steps one frame may run; the rest of a long frame's time is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Called at the draw point of every frame; the window backend draws the scene here.</summary>
+    public Action? DrawHook { get; set; }
+
+    public bool IsShutDown { get; private set; }
+
+    public int LiveComponentCount => _live.Count(c => c is not null);
+
+    private Camera? _mainCamera;
+    private int? _seed;
+
+    internal Camera? MainCamera
+    {
+        get
+        {
+            if (_mainCamera is { IsDestroyed: false } c && c.IsActiveAndEnabled) return c;
+            _mainCamera = null;
+            Camera? any = null;
+            foreach (var comp in _live)
+                if (comp is Camera cam && cam.IsActiveAndEnabled)
+                {
+                    if (cam.Tag == "MainCamera") return _mainCamera = cam;
+                    any ??= cam;
+                }
+            return _mainCamera = any;
+        }
+    }
+
+    /// <summary>One frame in the documented order (see <see cref="Component"/>).</summary>
+    public void RunFrame(float realDeltaTime, PointerState pointer)
+    {
+        Clock.BeginFrame(realDeltaTime);
+        Pointer.BeginFrame(pointer);
+        MainThread.Drain();
+        Ui.ProcessPointer();
+        RunPendingStarts();
+
+        _fixedAccumulator += Clock.FrameDeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= Clock.FixedDeltaTime - 1e-6f)
+        {
+            _fixedAccumulator -= Clock.FixedDeltaTime;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+            Clock.InFixedStep = true;
+            try
+            {
+                Clock.AdvanceFixed();
+                CallAll(LifecycleFlags.FixedUpdate);
+                Physics.Step();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        RunPendingStarts();
+        CallAll(LifecycleFlags.Update);
+        Sequences.Step();
+        Tweens.Step(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        CallAll(LifecycleFlags.LateUpdate);
+        if (DrawHook is { } draw) Guard(draw, "Drawing");
+        Sequences.StepEndOfFrame();
+        ProcessDestroyQueue();
+        Scenes.ProcessPendingLoads();
+        ProcessDestroyQueue();
+        Compact();
+    }
+
+    /// <summary>Delivers an operating-system notice to the enabled components of active objects.</summary>
+    public void SendNotice(Hosting.AppNotice notice)
+    {
+        foreach (var c in _live.ToArray())
+        {
+            if (c is null || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            Guard(() =>
+            {
+                switch (notice)
+                {
+                    case Hosting.AppNotice.Paused: c.OnApplicationPause(true); break;
+                    case Hosting.AppNotice.Resumed: c.OnApplicationPause(false); break;
+                    case Hosting.AppNotice.FocusLost: c.OnApplicationFocus(false); break;
+                    case Hosting.AppNotice.FocusGained: c.OnApplicationFocus(true); break;
+                    case Hosting.AppNotice.Quit: c.OnApplicationQuit(); break;
+                }
+            }, c);
+        }
+    }
+
+    private void CallAll(LifecycleFlags which)
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is null || (c.Flags & which) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (which)
+                {
+                    case LifecycleFlags.FixedUpdate: c.FixedUpdate(); break;
+                    case LifecycleFlags.Update: c.Update(); break;
+                    case LifecycleFlags.LateUpdate: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c.ToString());
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c.Start, c);
+        }
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    private static void Guard(Action a, object where)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, where.ToString());
+        }
+    }
+
+    internal void Shutdown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        LogSinks.DisposeAll();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tracewalk.Engine.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
