@@ -45,7 +45,8 @@ public sealed partial class GameRuntime
     public TweenRunner Tweens { get; } = new();
     public Physics2DWorld Physics { get; } = new();
     public UiSystem Ui { get; } = new();
-    public RenderRegistry Rendering { get; } = new();
+    /// <summary>What this frame drew, in painting order; filled at the draw point.</summary>
+    public DrawList DrawList { get; } = new();
     public AudioSystem Audio { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
 
@@ -71,6 +72,9 @@ public sealed partial class GameRuntime
 
     /// <summary>Most fixed steps one frame may run; the rest of a long frame's time is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether the draw point fills <see cref="DrawList"/>; windows need it, most headless runs do not.</summary>
+    public bool BuildDrawList { get; set; }
 
     /// <summary>Called at the draw point of every frame; the window backend draws the scene here.</summary>
     public Action? DrawHook { get; set; }
@@ -136,6 +140,7 @@ public sealed partial class GameRuntime
         Sequences.Step();
         Tweens.Step(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         CallAll(LifecycleFlags.LateUpdate);
+        if (BuildDrawList) Guard(() => SceneDrawer.Fill(this, DrawList), "Drawing");
         if (DrawHook is { } draw) Guard(draw, "Drawing");
         Sequences.StepEndOfFrame();
         ProcessDestroyQueue();
