@@ -51,7 +51,7 @@ public sealed partial class GameRuntime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c.Awake, c);
+            Guard(c.CallAwake, c);
         }
         if (c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy) EnableComponent(c);
     }
@@ -60,7 +60,7 @@ public sealed partial class GameRuntime
     {
         if (c.EnabledCalled || !c.Awoken) return;
         c.EnabledCalled = true;
-        Guard(c.OnEnable, c);
+        Guard(c.CallOnEnable, c);
         if (!c.Started) _pendingStart.Add(c);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class GameRuntime
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Guard(c.OnDisable, c);
+        Guard(c.CallOnDisable, c);
     }
 
     internal void OnSubtreeActivated(SceneObject root) => Activate(root);
@@ -151,7 +151,7 @@ public sealed partial class GameRuntime
     private void Retire(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Awoken) Guard(c.OnDestroy, c);
+        if (c.Awoken) Guard(c.CallOnDestroy, c);
         c.IsDestroyed = true;
         Sequences.StopAll(c);
         if (c.Registered) c.OnUnregister(this);

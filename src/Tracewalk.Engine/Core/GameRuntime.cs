@@ -159,11 +159,11 @@ public sealed partial class GameRuntime
             {
                 switch (notice)
                 {
-                    case Hosting.AppNotice.Paused: c.OnApplicationPause(true); break;
-                    case Hosting.AppNotice.Resumed: c.OnApplicationPause(false); break;
-                    case Hosting.AppNotice.FocusLost: c.OnApplicationFocus(false); break;
-                    case Hosting.AppNotice.FocusGained: c.OnApplicationFocus(true); break;
-                    case Hosting.AppNotice.Quit: c.OnApplicationQuit(); break;
+                    case Hosting.AppNotice.Paused: c.CallOnApplicationPause(true); break;
+                    case Hosting.AppNotice.Resumed: c.CallOnApplicationPause(false); break;
+                    case Hosting.AppNotice.FocusLost: c.CallOnApplicationFocus(false); break;
+                    case Hosting.AppNotice.FocusGained: c.CallOnApplicationFocus(true); break;
+                    case Hosting.AppNotice.Quit: c.CallOnApplicationQuit(); break;
                 }
             }, c);
         }
@@ -180,9 +180,9 @@ public sealed partial class GameRuntime
             {
                 switch (which)
                 {
-                    case LifecycleFlags.FixedUpdate: c.FixedUpdate(); break;
-                    case LifecycleFlags.Update: c.Update(); break;
-                    case LifecycleFlags.LateUpdate: c.LateUpdate(); break;
+                    case LifecycleFlags.FixedUpdate: c.CallFixedUpdate(); break;
+                    case LifecycleFlags.Update: c.CallUpdate(); break;
+                    case LifecycleFlags.LateUpdate: c.CallLateUpdate(); break;
                 }
             }
             catch (Exception e)
@@ -199,7 +199,7 @@ public sealed partial class GameRuntime
             var c = _pendingStart[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard(c.Start, c);
+            Guard(c.CallStart, c);
         }
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
     }

@@ -20,7 +20,7 @@ internal static class ObjectCloner
         foreach (var (original, clone) in map)
             if (original is Component c) Remap((Component)clone, c, map);
         foreach (var (original, clone) in map)
-            if (original is Component c) ((Component)clone).OnCloned(c);
+            if (original is Component c) ((Component)clone).CallOnCloned(c);
         return copy;
     }
 
