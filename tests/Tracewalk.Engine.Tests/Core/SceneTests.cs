@@ -116,7 +116,7 @@ public class SceneTests
         Assert.False(op.IsDone);
         op.AllowSceneActivation = false;
         gate.SetResult();
-        Assert.True(host.RunUntil(() => op.Progress >= 0.9f, 100));
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 5000), $"progress {op.Progress}");
         host.RunFrames(2);
         Assert.False(op.IsDone);
         op.AllowSceneActivation = true;
