@@ -16,7 +16,7 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
-    public float Progress => IsDone ? 1f : 0.9f * Math.Clamp(Volatile.Read(ref _preloadProgress), 0f, 1f);
+    public float Progress => IsDone ? 1f : 0.9f * (PreloadFinished ? 1f : Math.Clamp(Volatile.Read(ref _preloadProgress), 0f, 0.99f));
 
     internal Task? PreloadTask { get; set; }
 
