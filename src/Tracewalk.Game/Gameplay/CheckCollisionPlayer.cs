@@ -69,7 +69,8 @@ public sealed class CheckCollisionPlayer : Component
         if (tag == Tags.BreakBox) isTouchBreakBox = true;
     }
 
-    protected override void Update()
+    // After the walk has moved him this frame, so the crates are drawn where he is.
+    protected override void LateUpdate()
     {
         if (isAttachUnbreakBox && listBoxes.Count is >= 1 and <= 4)
         {
