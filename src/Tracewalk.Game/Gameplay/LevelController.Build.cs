@@ -51,9 +51,10 @@ public sealed partial class LevelController
         SetText(currentlevelText, "Level " + number);
 
         var template = ChooseLayout(mode, number);
-        if (template is null || Container is null)
+        if (template is null) return;
+        if (Container is null)
         {
-            Log.Error($"Level {number} of the {ModeName(mode)} levels has no layout to build");
+            Log.Error("The level controller has no container to build levels in");
             return;
         }
         var copy = SceneObject.Instantiate(template, Transform.Position, Container);
@@ -139,8 +140,12 @@ public sealed partial class LevelController
             else
                 return templates[n - 1];
         }
-        if (templates.Length == 0) return null;
-        var fallback = Math.Clamp(number, 1, templates.Length);
+        var fallback = Math.Clamp(number, 1, Math.Max(1, templates.Length));
+        if (fallback > templates.Length || templates[fallback - 1] is null)
+        {
+            Log.Error($"Level {number} of the {ModeName(mode)} levels has no layout to build: {why}, and layout {fallback} is not there either");
+            return null;
+        }
         Log.Warning($"Level {number} of the {ModeName(mode)} levels shows layout {fallback}: {why}");
         return templates[fallback - 1];
     }
