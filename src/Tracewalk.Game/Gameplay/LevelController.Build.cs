@@ -51,7 +51,11 @@ public sealed partial class LevelController
         SetText(currentlevelText, "Level " + number);
 
         var template = ChooseLayout(mode, number);
-        if (template is null) return;
+        if (template is null)
+        {
+            levelElement = null;
+            return;
+        }
         if (Container is null)
         {
             Log.Error("The level controller has no container to build levels in");
