@@ -1,34 +1,31 @@
-using Tracewalk.Engine.Core;
+using Tracewalk.Game.Services;
 using VexaPlugins;
 
 namespace VexaMobileAds;
 
 /// <summary>
 /// The services layer as the ad layer reaches it: the common start-up with its global switches, the
-/// remote configuration values, revenue reporting and the loading popup of the plug-in canvas. Each
-/// member is the one place the ad layer touches that layer.
+/// remote configuration, revenue reporting and the loading popup of the plug-in canvas.
 /// </summary>
 internal static class AdServices
 {
-    private static readonly ScopedStatic<RemoteAdValues?> _remoteForTests = new(() => null);
-
-    /// <summary>Remote values a test plays instead of the remote configuration.</summary>
-    internal static RemoteAdValues? RemoteForTests
+    /// <summary>The common start-up, with the plug-in canvas carrying the ad layer's loading popup.</summary>
+    internal static void InitializeCommon()
     {
-        get => _remoteForTests.Value;
-        set => _remoteForTests.Value = value;
+        LoadingPopupCanvas.Register();
+        VexaCommon.Instance.Initialize();
+        LoadingPopupCanvas.EnsurePopup();
     }
 
-    internal static void InitializeCommon() { }
+    internal static bool DisableAllDebugLog => VexaCONST.DisableAllDebugLog;
 
-    internal static bool DisableAllDebugLog => false;
+    internal static bool DisableAllDebugMode => VexaCONST.DisableAllDebugMode;
 
-    internal static bool DisableAllDebugMode => false;
+    /// <summary>The remote configuration as it stands now, or null when the services layer has none.</summary>
+    internal static VexaRemoteConfig? RemoteConfig => VexaMOD.RemoteConfig;
 
-    /// <summary>The remote values, or null when the services layer has no remote configuration.</summary>
-    internal static RemoteAdValues? ReadRemote() => RemoteForTests;
+    internal static void LogRevenue(string network, string mediation, string adType, double value, string currencyCode) =>
+        VexaMOD.AppsFlyer?.LogRevenue(network, mediation, adType, value, currencyCode);
 
-    internal static void LogRevenue(string network, string mediation, string adType, double value, string currencyCode) { }
-
-    internal static VexaPopupLoading? PopupLoading => null;
+    internal static ILoadingPopup? PopupLoading => VexaCommon.UI?.PopupLoading;
 }

@@ -65,7 +65,7 @@ public sealed partial class Advertisements
 
     internal void LoadRemoteConfigAdOrder()
     {
-        var json = AdServices.ReadRemote()?.AdOrderJson;
+        var json = AdServices.RemoteConfig?.AdOrderJson;
         if (string.IsNullOrEmpty(json)) return;
         if (!AdOrder.TryParse(json, out var order))
         {

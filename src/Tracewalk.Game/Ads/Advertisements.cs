@@ -167,7 +167,7 @@ public sealed partial class Advertisements : Component
         enableLoadingShow = settings.enableLoadingShow;
         timeLoadingShow = settings.timeLoadingShow;
 
-        if (AdServices.ReadRemote() is { } remote)
+        if (AdServices.RemoteConfig is { } remote)
         {
             if (remote.IntervalAppOpenFromStart > 0) intervalAppOpenFromStart = remote.IntervalAppOpenFromStart;
             if (remote.IntervalBetweenAppOpen > 0) intervalBetweenAppOpen = remote.IntervalBetweenAppOpen;

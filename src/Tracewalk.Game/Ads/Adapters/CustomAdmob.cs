@@ -91,12 +91,12 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         rewardedVideoId = android?.idRewarded?.id ?? "";
         appOpenId = android?.idAppOpen?.id ?? "";
 
-        if (AdServices.ReadRemote() is { } remote)
+        if (AdServices.RemoteConfig?.AdmobKey is { } key)
         {
-            if (!string.IsNullOrEmpty(remote.AdmobInterstitialId)) interstitialId = remote.AdmobInterstitialId;
-            if (!string.IsNullOrEmpty(remote.AdmobBannerId)) bannerId = remote.AdmobBannerId;
-            if (!string.IsNullOrEmpty(remote.AdmobRewardedId)) rewardedVideoId = remote.AdmobRewardedId;
-            if (!string.IsNullOrEmpty(remote.AdmobAppOpenId)) appOpenId = remote.AdmobAppOpenId;
+            if (!string.IsNullOrEmpty(key.interstitial_id)) interstitialId = key.interstitial_id;
+            if (!string.IsNullOrEmpty(key.banner_id)) bannerId = key.banner_id;
+            if (!string.IsNullOrEmpty(key.rewarded_id)) rewardedVideoId = key.rewarded_id;
+            if (!string.IsNullOrEmpty(key.app_open_id)) appOpenId = key.app_open_id;
         }
 
         directedForChildren = android?.directedForChildren ?? false;

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Sequences;
+using Tracewalk.Game.Services;
 
 namespace VexaPlugins;
 
@@ -7,7 +8,7 @@ namespace VexaPlugins;
 /// The popup that covers the screen for a moment before a full-screen ad. It hides itself after its
 /// time-out in real time (the game may be paused under it), or when the ad layer hides it.
 /// </summary>
-public sealed class VexaPopupLoading : Component
+public sealed class VexaPopupLoading : Component, ILoadingPopup
 {
     /// <summary>The ad icon, shown or hidden per request.</summary>
     public SceneObject? IconAds;
