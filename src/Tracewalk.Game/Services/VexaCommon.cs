@@ -86,7 +86,7 @@ public sealed class VexaCommon : Component
             commonSettings = Resources.LoadJson<CommonSettings>(CommonSettingsResource)
                              ?? throw new FileNotFoundException($"No resource {CommonSettingsResource}");
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (Exception)
         {
             Log.Error("Not Found Shop Common Setting. Go to VexaPlugins > Setting!");
         }
