@@ -59,7 +59,7 @@ public sealed partial class DesktopMobileAds : IMobileAdsSdk
         var host = SceneObject.Create("MobileAdsScreen");
         SceneObject.DontDestroyOnLoad(host);
         network.Screen = host.AddComponent<DesktopAdScreen>();
-        network.Screen.Network = network;
+        network.Screen.Build(network);
         MobileAdsSdk.Current = network;
         return network;
     }
