@@ -38,16 +38,22 @@ internal sealed class AdNetworkPump
     }
 
     /// <summary>
-    /// Blocks until every job that is due by now has run (jobs they queue without delay included). Tests
-    /// call it to let the network answer before they run the next frame; it never waits for a job whose
-    /// latency has not passed.
+    /// Blocks until every job that is due by now has run (jobs they queue without delay included), or the
+    /// timeout has passed; false then. Tests call it to let the network answer before they run the next
+    /// frame; it never waits for a job whose latency has not passed.
     /// </summary>
-    public void Settle()
+    public bool Settle(TimeSpan timeout)
     {
+        var deadline = Now + timeout.TotalSeconds;
         lock (_lock)
         {
             while (_running > 0 || (_jobs.TryPeek(out _, out var p) && p.Due <= Now))
-                Monitor.Wait(_lock, 50);
+            {
+                var left = deadline - Now;
+                if (left <= 0) return false;
+                Monitor.Wait(_lock, TimeSpan.FromSeconds(Math.Min(left, 0.05)));
+            }
+            return true;
         }
     }
 

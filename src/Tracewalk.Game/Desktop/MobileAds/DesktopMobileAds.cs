@@ -125,6 +125,6 @@ public sealed partial class DesktopMobileAds : IMobileAdsSdk
             error => Notify(notice with { Kind = AdNoticeKind.FailedToLoad }, () => onLoaded(null, error)));
     }
 
-    /// <summary>Blocks until the network has answered everything whose latency has passed.</summary>
-    public void Settle() => _pump.Settle();
+    /// <summary>Blocks until the network has answered everything whose latency has passed; false on time-out.</summary>
+    public bool Settle(TimeSpan? timeout = null) => _pump.Settle(timeout ?? TimeSpan.FromSeconds(10));
 }
