@@ -9,6 +9,37 @@ public sealed partial class DesktopMobileAds
     private readonly Dictionary<AdFormat, LoadOutcome> _always = [];
     private readonly Dictionary<string, int> _failuresInARow = [];
     private readonly Dictionary<string, double> _refusedUntil = [];
+    private readonly List<Action> _heldLoads = [];
+    private bool _holdLoads;
+
+    /// <summary>
+    /// While set, loads stay unanswered, as on a slow network, until <see cref="ReleaseLoads"/>: tests
+    /// use it to act while an ad is still loading.
+    /// </summary>
+    public bool HoldLoads
+    {
+        get
+        {
+            lock (_lock) return _holdLoads;
+        }
+        set
+        {
+            lock (_lock) _holdLoads = value;
+            if (!value) ReleaseLoads();
+        }
+    }
+
+    /// <summary>Lets every held load go on to its answer.</summary>
+    public void ReleaseLoads()
+    {
+        Action[] held;
+        lock (_lock)
+        {
+            held = _heldLoads.ToArray();
+            _heldLoads.Clear();
+        }
+        foreach (var load in held) load();
+    }
 
     /// <summary>The next loads of the format answer with these outcomes, in turn, whatever the rates say.</summary>
     public void ForceOutcomes(AdFormat format, params LoadOutcome[] outcomes)
@@ -45,7 +76,8 @@ public sealed partial class DesktopMobileAds
             _pump.Post(() => fail(error));
             return;
         }
-        _pump.Post(() =>
+        var latency = DrawLatency();
+        Action answer = () => _pump.Post(() =>
         {
             var outcome = DecideOutcome(format, adUnitId);
             if (outcome == LoadOutcome.Fill)
@@ -65,7 +97,16 @@ public sealed partial class DesktopMobileAds
                 }
             }
             fail(MakeError(outcome, adUnitId));
-        }, DrawLatency());
+        }, latency);
+        lock (_lock)
+        {
+            if (_holdLoads)
+            {
+                _heldLoads.Add(answer);
+                return;
+            }
+        }
+        answer();
     }
 
     private LoadOutcome DecideOutcome(AdFormat format, string adUnitId)
