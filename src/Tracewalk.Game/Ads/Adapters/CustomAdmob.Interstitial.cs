@@ -13,6 +13,7 @@ public sealed partial class CustomAdmob
         {
             OnInterstitialClosed = InterstitialClosed;
             triggerInterstitialCallback = true;
+            interstitialSpent = true;
             ad.Show();
             return;
         }
@@ -27,6 +28,7 @@ public sealed partial class CustomAdmob
         {
             OnInterstitialClosedWithAdvertiser = InterstitialClosed;
             triggerInterstitialCallback = true;
+            interstitialSpent = true;
             ad.Show();
             return;
         }
@@ -64,6 +66,7 @@ public sealed partial class CustomAdmob
             ad.FailedToShow += InterstitialFailedToShow;
             ad.Paid += InterstitialPaid;
             interstitial = ad;
+            interstitialSpent = false;
             ad.Load(CreateRequest());
         }
     }

@@ -36,6 +36,7 @@ public sealed partial class CustomAdmob
     {
         triggerCompleteMethod = true;
         triggerRewardedVideoCallback = true;
+        rewardedSpent = true;
         ad.Show();
     }
 
@@ -65,6 +66,7 @@ public sealed partial class CustomAdmob
             ad.FailedToShow += RewardedFailedToShow;
             ad.Paid += RewardedPaid;
             rewardedVideo = ad;
+            rewardedSpent = false;
             ad.Load(CreateRequest());
         }
     }

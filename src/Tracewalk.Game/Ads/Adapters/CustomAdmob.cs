@@ -50,6 +50,10 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private volatile bool interstitialFailedToLoad;
     private volatile bool rewardedVideoFailedToLoad;
     private bool forceReload;
+    // Shown and not yet replaced: set by a show, cleared by the next load. A close notice that never
+    // comes (the app sent away right after closing) would otherwise leave the format without ads.
+    private volatile bool interstitialSpent;
+    private volatile bool rewardedSpent;
     internal AdLoadFailedData? bannerErrorLoadFailed;
     internal AdLoadFailedData? interstitialErrorLoadFailed;
     internal AdLoadFailedData? rewardedErrorLoadFailed;
@@ -201,6 +205,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         completeWithAdvertiser?.Invoke(completed, NetworkName);
         if (completed) facade!.HandleUserEarnRewardedEvent(Network);
         facade!.HandleRewardedClosedEvent(Network);
+        if (rewardedSpent) LoadRewardedVideo();
     }
 
     private IEnumerator<object?> CompleteInterstitial()
@@ -208,6 +213,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         yield return null;
         facade!.HandleInterstitialClosedEvent(Network);
         CallInterstitialCallbacks();
+        if (interstitialSpent) LoadInterstitial();
     }
 
     private void CallInterstitialCallbacks()
