@@ -1,6 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
+using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.MobileAds;
 
 namespace VexaMobileAds;
@@ -77,14 +78,11 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         facade = Advertisements.Instance;
         debug = facade.debug;
         if (initialized) return;
-        sdk = MobileAdsSdk.Current;
+        // The composition root installs the SDK with its settings; a game started without that gets
+        // the desktop stand-in with the content folder's settings.
+        sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
         logSinks = Runtime.LogSinks;
         calendar = Runtime.Calendar;
-        if (sdk is null)
-        {
-            Log.Error("Admob: no mobile ads SDK is installed, so AdMob ads stay off");
-            return;
-        }
         Say("Admob Start Initialization", onlyInDebug: true);
 
         var android = platformSettings.FirstOrDefault(p => p is not null && p.platform == SupportedPlatforms.Android);
