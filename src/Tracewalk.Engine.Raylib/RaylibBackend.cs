@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tracewalk.Engine.Audio;
+using Tracewalk.Engine.Raylib.Audio;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Input;
@@ -26,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameCapture _capture = new();
     private GameRuntime? _runtime;
+    private IAudioBackend? _audio;
     private DrawList? _lastPainted;
     private string _contentRoot;
     private double _lastFrame;
@@ -109,6 +112,10 @@ public sealed class RaylibBackend : IPlatformBackend
         _runtime = runtime;
         runtime.BuildDrawList = true;
         if (_options.ContentRoot is null) _contentRoot = runtime.ContentRoot;
+        // Wrapping and shrink-to-fit measure with the font that paints.
+        runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
+        _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
+        runtime.Audio.Backend = _audio;
     }
 
     public PointerState ReadPointer()
@@ -137,6 +144,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
         PollInputEvents();
         Sample();
+        (_audio as RaylibAudioBackend)?.Update();
         return (float)dt;
     }
 
@@ -231,6 +239,9 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (_disposed) return;
         _disposed = true;
+        if (_runtime is not null && ReferenceEquals(_runtime.DrawList.TextMeasure.Measurer?.Target, _painter.Fonts))
+            _runtime.DrawList.TextMeasure.Measurer = null;
+        (_audio as IDisposable)?.Dispose();
         _capture.Dispose();
         _painter.Dispose();
         CloseWindow();

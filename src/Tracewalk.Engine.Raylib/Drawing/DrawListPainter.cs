@@ -140,6 +140,8 @@ public sealed class DrawListPainter : IDisposable
     {
         if (Textures.Get(c.Name) is not { } texture) return;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        // A negative source width samples the texture right to left.
+        if (c.FlipX) source.Width = -source.Width;
         var r = c.Rect;
         var dest = new Rectangle(r.X + r.Width / 2f, r.Y + r.Height / 2f, r.Width, r.Height);
         DrawTexturePro(texture, source, dest, new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, c.Color.ToRaylib());
