@@ -16,10 +16,7 @@ public static class PlayCommand
             Description = $"Stop after N frames (headless runs default to {DefaultHeadlessFrames})",
             HelpName = "N",
         };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more");
-        });
+        frames.Validators.Add(CommonOptions.RequirePositive);
 
         var root = new RootCommand("Tracewalk: draw a path for each character to its door.") { headless, frames };
         root.SetAction(parse =>
