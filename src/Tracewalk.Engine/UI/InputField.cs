@@ -71,7 +71,7 @@ public sealed class InputField : Selectable, IUiLayoutStep
 
     private string Limit(string v) => CharacterLimit > 0 && v.Length > CharacterLimit ? v[..CharacterLimit] : v;
 
-    void IUiLayoutStep.BeforeChildren(System.Numerics.Vector2 size)
+    void IUiLayoutStep.BeforeSelf(System.Numerics.Vector2 parentSize)
     {
         if (TextDisplay is not null) TextDisplay.Text = IsFocused ? _text + "|" : _text;
         if (PlaceholderDisplay is not null)

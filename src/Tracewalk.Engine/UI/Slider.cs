@@ -105,7 +105,7 @@ public sealed class Slider : Selectable, IUiLayoutStep
         }
     }
 
-    void IUiLayoutStep.BeforeChildren(Vector2 size) => PlaceParts();
+    void IUiLayoutStep.BeforeSelf(Vector2 parentSize) => PlaceParts();
 
     protected override void OnCloned(Core.Component original) => OnValueChanged = OnValueChanged.Copy();
 }
