@@ -22,6 +22,9 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     private static int _open;
 
+    /// <summary>Longest time between two input polls while a frame waits.</summary>
+    private const double PollInterval = 0.004;
+
     private readonly RaylibWindowOptions _options;
     private readonly DrawListPainter _painter;
     private readonly List<AppNotice> _notices = [];
@@ -36,6 +39,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _focused;
     private bool _vsync = true;
     private bool _closeRequested;
+    private readonly PointerChanges _pointer = new();
     private bool _disposed;
     private (int Width, int Height) _size;
 
@@ -118,11 +122,22 @@ public sealed class RaylibBackend : IPlatformBackend
         runtime.Audio.Backend = _audio;
     }
 
-    public PointerState ReadPointer()
+    /// <summary>The pointer for this frame: each press and release polled since the last one, in turn (see <see cref="PointerChanges"/>).</summary>
+    public PointerState ReadPointer() => _pointer.Next(PointerNow());
+
+    private static PointerState PointerNow()
     {
         if (GetTouchPointCount() > 0) return new PointerState(true, GetTouchPosition(0));
         return new PointerState(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
     }
+
+    private void Poll()
+    {
+        PollInputEvents();
+        Latch();
+    }
+
+    private void Latch() => _pointer.Observe(PointerNow());
 
     public IReadOnlyList<AppNotice> ReadNotices()
     {
@@ -133,6 +148,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float WaitForNextFrame()
     {
+        // What the end of the last frame's drawing polled.
+        Latch();
         ApplyVSync();
         var target = _runtime?.Screen.TargetFrameRate ?? 60;
         // A phone app's "platform default" (0 or -1) is 60 frames a second here too.
@@ -142,20 +159,21 @@ public sealed class RaylibBackend : IPlatformBackend
         var dt = now - _lastFrame;
         _lastFrame = now;
 
-        PollInputEvents();
         Sample();
         (_audio as RaylibAudioBackend)?.Update();
         return (float)dt;
     }
 
+    /// <summary>Waits for the frame's time, polling input every few milliseconds (at least once) on the way.</summary>
     private void WaitUntil(double deadline)
     {
         while (true)
         {
+            Poll();
             var remaining = deadline - _clock.Elapsed.TotalSeconds;
             if (remaining <= 0) return;
             // Sleep is coarse; the last two milliseconds are spun to hit the frame on time.
-            if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+            if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining - 0.0015, PollInterval)));
             else Thread.Yield();
         }
     }
