@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Longest time between two input polls while a frame waits.</summary>
     private const double PollInterval = 0.004;
 
+    private const string NoWindow = "Could not open a window: no display? (on a machine without one, run under xvfb-run -a)";
+
     private readonly RaylibWindowOptions _options;
     private readonly DrawListPainter _painter;
     private readonly List<AppNotice> _notices = [];
@@ -78,6 +80,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private void OpenWindow()
     {
+        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -93,7 +96,7 @@ public sealed class RaylibBackend : IPlatformBackend
             InitWindow(_options.Width, _options.Height, _options.Title);
         }
         if (!IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: no display? (on a machine without one, run under xvfb-run -a)");
+            throw new InvalidOperationException(NoWindow);
         // Escape belongs to the game (back), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         // Frames are paced in WaitForNextFrame, where the runtime's target rate is known.
