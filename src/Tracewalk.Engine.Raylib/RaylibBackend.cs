@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tracewalk.Engine.Audio;
-using Tracewalk.Engine.Raylib.Audio;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Input;
-using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Raylib.Audio;
 using Tracewalk.Engine.Raylib.Drawing;
 using Tracewalk.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -32,6 +31,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly List<AppNotice> _notices = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameCapture _capture = new();
+    private readonly PointerChanges _pointer = new();
     private GameRuntime? _runtime;
     private IAudioBackend? _audio;
     private DrawList? _lastPainted;
@@ -41,7 +41,6 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _focused;
     private bool _vsync = true;
     private bool _closeRequested;
-    private readonly PointerChanges _pointer = new();
     private bool _disposed;
     private (int Width, int Height) _size;
 
