@@ -122,6 +122,29 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void TestCopiesOfATemplateHaveTheirOwnOutlines()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var journal = new List<string>();
+        var (left, right) = host.Do(() =>
+        {
+            var template = new SceneObject("hazard");
+            var circle = template.AddComponent<CircleCollider2D>();
+            circle.IsTrigger = true;
+            _ = circle.Bounds; // the template's outline has been worked out once
+            var l = SceneObject.Instantiate(template, new Vector3(-3, 0, 0));
+            var r = SceneObject.Instantiate(template, new Vector3(3, 0, 0));
+            Shapes.Circle(new Vector2(-3, 0), 0.2f, name: "boy").Object.AddComponent<TriggerLog>().Set(journal, "boy");
+            return (l.GetComponent<CircleCollider2D>()!, r.GetComponent<CircleCollider2D>()!);
+        });
+        Step(host);
+        Assert.Equal(["boy+hazard(Clone)"], journal);
+        Assert.Equal(1, host.Runtime.Physics.ContactCount);
+        Assert.Equal(new Vector2(-3, 0), host.Do(() => left.Bounds.Center));
+        Assert.Equal(new Vector2(3, 0), host.Do(() => right.Bounds.Center));
+    }
+
+    [Fact]
     public void TestSweepFindsExactlyTheTouchingPairsInCreationOrder()
     {
         using var host = HeadlessHost.CreateTemporary();
