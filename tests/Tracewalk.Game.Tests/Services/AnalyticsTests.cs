@@ -203,7 +203,7 @@ public class AnalyticsTests
     [InlineData("Admob", "GoogleAdMob")]
     [InlineData("AppLovin", "ApplovinMax")]
     [InlineData("IronSource", "IronSource")]
-    [InlineData("Unity", "GoogleAdMob")]
+    [InlineData("Mintegral", "GoogleAdMob")]
     [InlineData("admob", "GoogleAdMob")]
     public void TestLogRevenueMapsTheMediationNetwork(string network, string mediation)
     {

@@ -1,4 +1,5 @@
 using Tracewalk.Engine.Core;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Services;
@@ -156,6 +157,32 @@ public class BootstrapTests
             Assert.True(VexaCommon.go!.SurvivesSceneLoad);
             Assert.Same(VexaCommon.go, VexaCommon.UI!.Object.Parent);
             Assert.Same(mod.Object, VexaMOD.AppsFlyer!.Object);
+            Assert.Equal(VexaCommon.CanvasSortOrder, VexaCommon.UI.GetComponent<Canvas>()!.SortOrder);
+        });
+    }
+
+    private sealed class Popup : Component, ILoadingPopup
+    {
+        public void ShowLoading(bool isHasIconAd, float timeOut) { }
+
+        public void HideLoading() { }
+    }
+
+    [Fact]
+    public void TestCanvasTemplateBringsItsPopup()
+    {
+        using var game = ServicesHost.Create();
+        game.Do(() =>
+        {
+            var template = new SceneObject(VexaCommon.CanvasTemplateName);
+            var canvas = template.AddComponent<VexaCanvas>();
+            canvas.PopupLoading = new SceneObject("PopupLoading").AddComponent<Popup>();
+            ((Popup)canvas.PopupLoading).Object.SetParent(template);
+            VexaCommon.CanvasTemplate = template;
+
+            var popup = (Popup)VexaCommon.UI!.PopupLoading!;
+            Assert.True(popup.Object.IsLive);
+            Assert.Same(VexaCommon.go, popup.Object.Parent!.Parent);
         });
     }
 }

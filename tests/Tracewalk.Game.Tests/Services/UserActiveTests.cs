@@ -90,13 +90,15 @@ public class UserActiveTests
     {
         using var game = ServicesHost.Create();
         game.Start();
+        game.Do(() => VexaMOD.Analytics!.LevelStart(1, 0, "Normal Level"));
         var lines = EventLog.ReadAll(game.DataFolder);
         var analytics = lines.Where(l => l.Contains(" analytics ")).ToArray();
-        Assert.Equal(4, analytics.Length);
+        Assert.Equal(5, analytics.Length);
         Assert.EndsWith("analytics   loading_start", analytics[0]);
         Assert.EndsWith("analytics   campaign_first_open", analytics[1]);
         Assert.EndsWith("analytics   campaign_session_1", analytics[2]);
         Assert.EndsWith("analytics   general_user_active day=0 session=1", analytics[3]);
+        Assert.Matches(@"analytics   level_start day=0 session=1 level_number=1 playtime=[0-9.]+ user_level=0 map=""Normal Level""$", analytics[4]);
         Assert.Contains(lines, l => l.EndsWith("attribution general_user_active day=\"0\" session=\"1\""));
         Assert.Equal(lines.TakeLast(2), EventLog.Tail(game.DataFolder, 2));
     }
