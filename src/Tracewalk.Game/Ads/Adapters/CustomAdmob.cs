@@ -23,12 +23,12 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private Action? OnInterstitialClosed;
     private Action<string>? OnInterstitialClosedWithAdvertiser;
     private Action<bool, BannerPosition, BannerType>? DisplayResult;
-    private IInterstitialAd? interstitial;
-    private IBannerView? banner;
-    private IRewardedAd? rewardedVideo;
+    private volatile IInterstitialAd? interstitial;
+    private volatile IBannerView? banner;
+    private volatile IRewardedAd? rewardedVideo;
     private BannerPosition position = BannerPosition.TOP;
     private BannerType bannerType = BannerType.Banner;
-    private IAppOpenAd? appOpenAd;
+    private volatile IAppOpenAd? appOpenAd;
     internal string rewardedVideoId = "";
     internal string interstitialId = "";
     internal string bannerId = "";
