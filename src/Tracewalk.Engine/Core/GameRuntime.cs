@@ -5,6 +5,7 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.Sequences;
+using Tracewalk.Engine.Storage;
 using Tracewalk.Engine.Time;
 using Tracewalk.Engine.Tweens;
 using Tracewalk.Engine.UI;
@@ -67,6 +68,16 @@ public sealed partial class GameRuntime
     /// <summary>The persistent data folder (preferences store, logs, downloads).</summary>
     public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tracewalk-data");
 
+    /// <summary>The preferences store in <see cref="DataFolder"/>, opened on first use and closed at shutdown.</summary>
+    public PreferencesStore Preferences
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsShutDown, this);
+            return _preferences ??= PreferencesStore.Open(Path.Combine(DataFolder, PreferencesStore.FileName), () => Calendar.Now);
+        }
+    }
+
     /// <summary>The folder holding content/ (levels, resources, fonts).</summary>
     public string ContentRoot { get; set; } = ContentLocator.Find();
 
@@ -85,6 +96,7 @@ public sealed partial class GameRuntime
 
     private Camera? _mainCamera;
     private int? _seed;
+    private PreferencesStore? _preferences;
 
     internal Camera? MainCamera
     {
@@ -220,6 +232,7 @@ public sealed partial class GameRuntime
     {
         if (IsShutDown) return;
         IsShutDown = true;
+        _preferences?.Dispose();
         LogSinks.DisposeAll();
     }
 }
