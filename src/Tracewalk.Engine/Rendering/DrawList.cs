@@ -15,6 +15,9 @@ public sealed class DrawList
 
     public Color Background { get; set; } = Color.White;
 
+    /// <summary>How big text paints; the window backend plugs in its font here.</summary>
+    public TextMeasure TextMeasure { get; } = new();
+
     public int Count => _commands.Count;
 
     public void Clear() => _commands.Clear();
@@ -53,8 +56,8 @@ public sealed class DrawList
     public void Text(string text, Rect r, float size, Color c, TextAlign align = TextAlign.Center, bool bold = false, string source = "") =>
         Add(new DrawCommand(DrawKind.Text) { Text = text, Rect = r, Size = size, Color = c, Align = align, Bold = bold, Source = source });
 
-    public void Texture(string name, Rect r, Color tint, float rotation = 0, string source = "") =>
-        Add(new DrawCommand(DrawKind.Texture) { Name = name, Rect = r, Color = tint, Rotation = rotation, Source = source });
+    public void Texture(string name, Rect r, Color tint, float rotation = 0, string source = "", bool flipX = false) =>
+        Add(new DrawCommand(DrawKind.Texture) { Name = name, Rect = r, Color = tint, Rotation = rotation, Source = source, FlipX = flipX });
 
     public void PushClip(Rect r) => Add(new DrawCommand(DrawKind.PushClip) { Rect = r });
 

@@ -1,0 +1,11 @@
+namespace Tracewalk.Engine.UI;
+
+/// <summary>Space kept free inside a rectangle's edges, in reference pixels.</summary>
+public readonly record struct UiPadding(float Left, float Top, float Right, float Bottom)
+{
+    public static UiPadding All(float v) => new(v, v, v, v);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}
