@@ -57,11 +57,14 @@ public static class PromoContent
                     App("com.vexa.jellyjump", "Jelly Jump", 1, "jelly-jump.gif"),
                     App("com.vexa.starminer", "Star Miner", 0, "star-miner.png"),
                 ],
+                // The frame moves on through its apps without looking at their type (an image is followed
+                // by the next file shown as an image, a clip by the next played as a clip), so a frame
+                // placement lists one kind only.
                 [FramePlacement] =
                 [
-                    App("com.vexa.jellyjump", "Jelly Jump", 1, "jelly-jump.gif"),
-                    App("com.vexa.bubbleorbit", "Bubble Orbit", 0, "bubble-orbit.png"),
                     App("com.vexa.starminer", "Star Miner", 0, "star-miner.png"),
+                    App("com.vexa.bubbleorbit", "Bubble Orbit", 0, "bubble-orbit.png"),
+                    App("com.vexa.tilegarden", "Tile Garden", 0, "tile-garden.png"),
                 ],
             },
         };
