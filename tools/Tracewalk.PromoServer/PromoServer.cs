@@ -64,6 +64,14 @@ public sealed class PromoServer : IAsyncDisposable
 
     public void ClearScriptedReplies() => _scripted.Clear();
 
+    /// <summary>
+    /// Starts the desktop game's own server on a free loopback port, entirely off the calling thread
+    /// (building the web host takes a moment the first frame must not wait for). The task gives the
+    /// running server; its <see cref="BaseUrl"/> is what the game takes as its server address.
+    /// </summary>
+    public static Task<PromoServer> StartEmbeddedAsync(string? contentFolder = null, Action<string>? log = null) =>
+        Task.Run(() => StartAsync(new PromoServerOptions { ContentFolder = contentFolder ?? PromoContent.FindDefaultFolder(), Log = log }));
+
     /// <summary>Starts a server on 127.0.0.1 and returns once it listens.</summary>
     public static async Task<PromoServer> StartAsync(PromoServerOptions options, CancellationToken cancel = default)
     {

@@ -113,4 +113,26 @@ public class CrossPromoStateTests
         Assert.Equal("{\"package_name\":\"com.vexa.tracewalk\",\"operation\":0}", post.Body);
         Assert.Equal(["/v2/crossApps", "/v2/crossApps", "/v2/version"], w.Server.Requests.Select(r => r.Path).Order());
     }
+
+    [Theory]
+    [InlineData(null, "http://127.0.0.1:40123")]
+    [InlineData("https://promo.example.com", "https://promo.example.com")]
+    public void TestALateServerAddressIsTakenOnTheMainThreadUnlessOneWasStored(string? stored, string expected)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var started = new TaskCompletionSource<string>();
+        host.Do(() =>
+        {
+            if (stored is not null) Prefs.SetString(CrossPromoManager.PLAYER_PREF_SAVE_DOMAIN, stored);
+            VexaCrossPromo.Initialize(false);
+            CrossPromoServerAddress.UseWhenReady(host.Runtime, started.Task);
+        });
+        host.RunFrames(2);
+        Assert.Equal(stored ?? CrossPromoConst.ServerConfig.DefaultServerDomain, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
+
+        started.SetResult("http://127.0.0.1:40123");
+        SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+        host.RunFrames(1);
+        Assert.Equal(expected, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
+    }
 }
