@@ -13,8 +13,12 @@ public sealed class AudioSystem
 
     private readonly Dictionary<string, AudioClip?> _clips = [];
     private IAudioBackend _backend;
+    private Time.GameClock? _clock;
 
-    public AudioSystem() => _backend = new SilentAudioBackend(() => GameRuntime.CurrentOrNull?.Clock.UnscaledTime ?? 0f);
+    public AudioSystem() => _backend = new SilentAudioBackend(RealTime);
+
+    /// <summary>Real seconds of the runtime that owns this audio; its clock is taken at the first use on the game's thread.</summary>
+    private float RealTime() => (_clock ??= GameRuntime.CurrentOrNull?.Clock)?.UnscaledTime ?? 0f;
 
     /// <summary>Replacing the backend forgets the loaded clips: they belong to the old one.</summary>
     public IAudioBackend Backend

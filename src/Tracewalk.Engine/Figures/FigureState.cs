@@ -5,12 +5,16 @@ namespace Tracewalk.Engine.Figures;
 /// <summary>What world and interface figures share: the drawing, the skin and the animations, and the time they have run.</summary>
 internal sealed class FigureState
 {
-    private readonly Func<IFigureArt?> _art;
+    private readonly Func<IFigureArt?> _explicitArt;
+    private readonly Func<string> _artName;
     private readonly Func<string> _name;
+    private string? _foundName;
+    private IFigureArt? _found;
 
-    public FigureState(Func<IFigureArt?> art, Func<string> name)
+    public FigureState(Func<IFigureArt?> explicitArt, Func<string> artName, Func<string> name)
     {
-        _art = art;
+        _explicitArt = explicitArt;
+        _artName = artName;
         _name = name;
         AnimationState = new FigureAnimationState(this);
         Skeleton = new FigureSkeleton(this);
@@ -25,7 +29,20 @@ internal sealed class FigureState
 
     public string Name => _name();
 
-    public IFigureArt? Art => _art();
+    /// <summary>The explicit drawing, else the registered one of the art name (remembered once found, so it
+    /// can be asked about outside the game's thread too).</summary>
+    public IFigureArt? Art
+    {
+        get
+        {
+            if (_explicitArt() is { } explicitArt) return explicitArt;
+            var name = _artName();
+            if (_foundName == name && _found is not null) return _found;
+            _found = FigureArtRegistry.Find(name);
+            _foundName = _found is null ? null : name;
+            return _found;
+        }
+    }
 
     public IReadOnlyCollection<string> Animations => Art?.Animations ?? [];
 
@@ -67,9 +84,9 @@ internal sealed class FigureState
     }
 
     /// <summary>An independent copy for a cloned figure.</summary>
-    public FigureState CopyWith(Func<IFigureArt?> art, Func<string> name)
+    public FigureState CopyWith(Func<IFigureArt?> explicitArt, Func<string> artName, Func<string> name)
     {
-        var c = new FigureState(art, name);
+        var c = new FigureState(explicitArt, artName, name);
         c.AnimationState = AnimationState.CopyFor(c);
         c.Skeleton = Skeleton.CopyFor(c);
         return c;

@@ -50,9 +50,12 @@ public sealed class SkeletonFigure : Renderer
 
     public void Refresh() => _state.Update(0);
 
-    private FigureState NewState() => new(() => Art ?? FigureArtRegistry.Find(ArtName), () => Object?.Name ?? ArtName);
+    private FigureState NewState() => new(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
 
+    // Authored start-up values apply when the figure wakes, or at its start when code set them after adding it.
     protected override void Awake() => _state.Begin(InitialSkin, InitialAnimation, InitialLoop);
+
+    protected override void Start() => _state.Begin(InitialSkin, InitialAnimation, InitialLoop);
 
     protected override void Update()
     {
@@ -63,7 +66,7 @@ public sealed class SkeletonFigure : Renderer
     protected override void OnCloned(Core.Component original)
     {
         var from = ((SkeletonFigure)original)._state;
-        _state = from.CopyWith(() => Art ?? FigureArtRegistry.Find(ArtName), () => Object?.Name ?? ArtName);
+        _state = from.CopyWith(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
     }
 
     internal override void Render(DrawList list, WorldView view)

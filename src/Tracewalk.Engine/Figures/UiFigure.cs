@@ -53,9 +53,12 @@ public sealed class UiFigure : UiGraphic
 
     public void Refresh() => _state.Update(0);
 
-    private FigureState NewState() => new(() => Art ?? FigureArtRegistry.Find(ArtName), () => Object?.Name ?? ArtName);
+    private FigureState NewState() => new(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
 
+    // Authored start-up values apply when the figure wakes, or at its start when code set them after adding it.
     protected override void Awake() => _state.Begin(InitialSkin, InitialAnimation, InitialLoop);
+
+    protected override void Start() => _state.Begin(InitialSkin, InitialAnimation, InitialLoop);
 
     protected override void Update()
     {
@@ -64,7 +67,7 @@ public sealed class UiFigure : UiGraphic
     }
 
     protected override void OnCloned(Core.Component original) =>
-        _state = ((UiFigure)original)._state.CopyWith(() => Art ?? FigureArtRegistry.Find(ArtName), () => Object?.Name ?? ArtName);
+        _state = ((UiFigure)original)._state.CopyWith(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
 
     internal override void Draw(UiDrawContext ctx)
     {

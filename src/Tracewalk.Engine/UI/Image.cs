@@ -13,7 +13,7 @@ public sealed class Image : UiGraphic
 
     public float CornerRadius;
 
-    /// <summary>Resource name of a texture; empty paints the colour.</summary>
+    /// <summary>Resource name of a texture, or the full path of an image file (downloaded promotion art); empty paints the colour.</summary>
     public string Texture = "";
 
     public Color OutlineColor = Color.Clear;

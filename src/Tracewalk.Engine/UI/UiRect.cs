@@ -42,6 +42,22 @@ public sealed class UiRect : Core.Component
     /// <summary>Rotation on screen in degrees, clockwise as seen (the draw-list convention).</summary>
     public float ScreenRotation => RotationOf(UiSpace.Of(Object).ToScreen);
 
+    /// <summary>Where the pivot is on screen, in pixels; setting it moves the box there (through <see cref="AnchoredPosition"/>).</summary>
+    public Vector2 PivotScreenPosition
+    {
+        get
+        {
+            var s = UiSpace.Of(Object);
+            return Vector2.Transform(s.Size * Pivot, s.ToScreen);
+        }
+        set
+        {
+            var parent = UiSpace.ParentOf(Object).ToScreen;
+            if (!Matrix3x2.Invert(parent, out var inv)) return;
+            AnchoredPosition += Vector2.TransformNormal(value - PivotScreenPosition, inv);
+        }
+    }
+
     public bool ContainsScreenPoint(Vector2 screen) => Contains(UiSpace.Of(Object), screen);
 
     /// <summary>A screen point in this box's own space (reference pixels from its top-left corner).</summary>

@@ -10,6 +10,7 @@ namespace Tracewalk.Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
+    private GameRuntime? _runtime;
     private IPointerHandler? _target;
     private IPointerHandler? _dragParent;
     private bool _pressing;
@@ -28,6 +29,9 @@ public sealed class UiSystem
     /// <summary>The control that took the current press, if any.</summary>
     public Component? PressedControl => _pressing ? _target as Component : null;
 
+    /// <summary>The runtime that owns this interface; taken at the first use on the game's thread.</summary>
+    private GameRuntime? Runtime => _runtime ??= GameRuntime.CurrentOrNull;
+
     /// <summary>True when an element that takes the pointer lies under the screen point.</summary>
     public bool IsPointerOverControl(Vector2 screenPosition) => RaycastTop(screenPosition) is not null;
 
@@ -42,7 +46,7 @@ public sealed class UiSystem
     public void RaycastAll(Vector2 screenPosition, List<UiRaycastResult> results)
     {
         results.Clear();
-        if (GameRuntime.CurrentOrNull is not { } runtime) return;
+        if (Runtime is not { } runtime) return;
         var hits = new List<UiGraphic>();
         UiTree.Walk(runtime, node =>
         {
@@ -77,7 +81,7 @@ public sealed class UiSystem
     /// <summary>Delivers this frame's pointer presses and releases to the controls (clicks fire on release).</summary>
     internal void ProcessPointer()
     {
-        if (GameRuntime.CurrentOrNull is not { } runtime) return;
+        if (Runtime is not { } runtime) return;
         var pointer = runtime.Pointer;
         var pos = pointer.ScreenPosition;
 

@@ -52,6 +52,9 @@ public class CanvasLayoutTests
         host.SetScreenSize(540, 960);
         host.RunFrames(1);
         Assert.Equal(new Rect(430, 10, 100, 50), host.Do(() => corner.ScreenRect));
+        // Moving a box to a screen point goes through the canvas scale.
+        host.Do(() => corner.PivotScreenPosition = new Vector2(530, 60));
+        Assert.Equal(new Vector2(-20, 120), corner.AnchoredPosition);
         Assert.Equal(new Rect(5, 0, 530, 80), host.Do(() => bar.ScreenRect));
         Assert.Equal(new Vector2(1060, 160), host.Do(() => bar.Size));
     }
