@@ -12,7 +12,7 @@ namespace Tracewalk.Bench;
 /// (batches of two, polled once per frame, frames run back to back) beside curl fetching the same
 /// files two at a time. Both are wall time of the whole fetch; curl's includes starting its process.
 /// </summary>
-[SimpleJob(warmupCount: 3, iterationCount: 20, invocationCount: 1)]
+[SimpleJob(warmupCount: 5, iterationCount: 30, invocationCount: 1)]
 public class PromoDownloadBenchmark
 {
     public const int Assets = 20;
@@ -84,6 +84,15 @@ public class PromoDownloadBenchmark
         using var curl = Process.Start(start)!;
         curl.WaitForExit();
         if (curl.ExitCode != 0) throw new InvalidOperationException("curl failed: " + curl.ExitCode);
+    }
+
+    /// <summary>What starting curl costs by itself, to read the curl figure fairly.</summary>
+    [Benchmark]
+    public void CurlStartOnly()
+    {
+        using var curl = Process.Start(new ProcessStartInfo("curl", "--version") { UseShellExecute = false, RedirectStandardOutput = true })!;
+        curl.StandardOutput.ReadToEnd();
+        curl.WaitForExit();
     }
 
     [Benchmark]

@@ -142,4 +142,33 @@ public class CrossPromoViewTests
         }
         Assert.Equal([TextureOf("com.one"), TextureOf("com.two"), TextureOf("com.one"), TextureOf("com.two")], seen);
     }
+
+    [Fact]
+    public async Task TestTheFramePlaysItsClipsOneAfterAnotherAndANewListDoesNotCutAClipShort()
+    {
+        await using var w = await PromoWorld.StartAsync();
+        w.Asset("a.gif", PromoWorld.Gif(frames: 3, delayMs: 100));
+        w.Asset("b.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
+        w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.gif", 1, 1));
+        var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
+        var frame = w.Host.Do(() =>
+        {
+            var canvas = SceneObject.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            var f = CrossPromoViewFactory.CreateFrame(canvas);
+            f.Object.SetActive(true);
+            return f;
+        });
+        var item = w.Host.Do(() => frame._CrossPromoItem!);
+        w.RunUntil(() => shows.Count == 1 && item._listData.Count == 2);
+        Assert.Equal("com.a", shows[0].package_name);
+
+        // The ready list arriving again while the first clip plays leaves that clip playing to its end.
+        w.Host.RunFrames(3);
+        w.Host.Do(() => item.UpdateListData([.. item._listData]));
+        Assert.True(w.Host.Do(() => item.VideoObj!.IsPlaying));
+        w.RunUntil(() => shows.Count == 3);
+        Assert.Equal(["com.a", "com.b", "com.a"], shows.Select(s => s.package_name));
+        Assert.All(shows, s => Assert.Equal(("default_frame", 1), (s.placement_id, s.type)));
+    }
 }

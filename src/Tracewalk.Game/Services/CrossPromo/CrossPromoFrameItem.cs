@@ -60,6 +60,11 @@ public sealed class CrossPromoFrameItem : Component
                 if (ImageObj is not null) VexaDownloader.Instance?.SetImage(ImageObj, data.unique_hash);
                 _rotation = StartSequence(ImageRotation());
                 break;
+            default:
+                // An unknown kind of asset: only the cover shows.
+                ImageObj?.Object.SetActive(false);
+                VideoObj?.Object.SetActive(false);
+                break;
         }
     }
 

@@ -52,6 +52,11 @@ public sealed class CrossPromoItem : Component
                 CoverObj?.SetActive(false);
                 if (ImageObj is not null) VexaDownloader.Instance?.StartSequence(VexaDownloader.Instance.ImageLoader(ImageObj, data.unique_hash));
                 break;
+            default:
+                // An unknown kind of asset: only the cover shows.
+                ImageObj?.Object.SetActive(false);
+                VideoObj?.Object.SetActive(false);
+                break;
         }
     }
 
