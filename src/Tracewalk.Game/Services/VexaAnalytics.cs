@@ -70,12 +70,12 @@ public sealed partial class VexaAnalytics : Component
     public void LogAppsFlyerEvent(string eventName, IReadOnlyDictionary<string, object?> map) =>
         AppsFlyer?.LogEvent(eventName, map);
 
-    public void LogDebug(string eventName, string description)
+    public void LogDebug(string eventName, string detail)
     {
         if (!EnableDebug) return;
-        Log.Info(description.Length == 0
+        Log.Info(detail.Length == 0
             ? "[<color=orange>Analytics</color>] <color=yellow>" + eventName + "</color>"
-            : "[<color=orange>Analytics</color>] <color=yellow>" + eventName + " : " + description + "</color>");
+            : "[<color=orange>Analytics</color>] <color=yellow>" + eventName + " : " + detail + "</color>");
         if (IsFirebaseInitialized) Log.Info("[<color=orange>Analytics</color>] <color=white>Send Firebase Success!!!</color>");
     }
 

@@ -1,6 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Storage;
+using Tracewalk.Engine.UI;
 
 namespace Tracewalk.Game.Services;
 
@@ -12,6 +13,9 @@ public sealed class VexaCommon : Component
 {
     public const string CommonSettingsResource = "CommonSettingsData";
     public const string CanvasTemplateName = "VexaPluginCanvas";
+
+    /// <summary>The suite's canvas draws above every game canvas.</summary>
+    public const int CanvasSortOrder = 1000;
 
     private static readonly ScopedStatic<VexaCanvas?> _ui = new(() => null);
     private static readonly ScopedStatic<VexaCommon?> _instance = new(() => null);
@@ -86,7 +90,7 @@ public sealed class VexaCommon : Component
             commonSettings = Resources.LoadJson<CommonSettings>(CommonSettingsResource)
                              ?? throw new FileNotFoundException($"No resource {CommonSettingsResource}");
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (Exception)
         {
             Log.Error("Not Found Shop Common Setting. Go to VexaPlugins > Setting!");
         }
@@ -95,9 +99,11 @@ public sealed class VexaCommon : Component
     /// <summary>Kept for callers of the suite's older start-up; the instance is made on first use.</summary>
     public static void CreateInstance() { }
 
+    /// <summary>A canvas above every game canvas, with no popup yet.</summary>
     private static SceneObject BareCanvas()
     {
         var template = new SceneObject(CanvasTemplateName);
+        template.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         template.AddComponent<VexaCanvas>();
         return template;
     }

@@ -114,7 +114,7 @@ public sealed partial class VexaMOD : Component
             modSettings = Resources.LoadJson<ModSettings>(ModSettingsResource)
                           ?? throw new FileNotFoundException($"No resource {ModSettingsResource}");
         }
-        catch (Exception e) when (e is FormatException or IOException)
+        catch (Exception)
         {
             LogDebug("Not Found Mod Setting. Go to VexaPlugins > Mod for setting!");
         }
