@@ -27,6 +27,7 @@ public sealed partial class GameRuntime
     public GameRuntime()
     {
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
     }
 
@@ -43,7 +44,7 @@ public sealed partial class GameRuntime
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
     public Physics2DWorld Physics { get; } = new();
     public UiSystem Ui { get; } = new();
     /// <summary>What this frame drew, in painting order; filled at the draw point.</summary>

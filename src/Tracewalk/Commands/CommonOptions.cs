@@ -16,6 +16,13 @@ public static class CommonOptions
         DefaultValueFactory = _ => DataDirectory.Default(),
     };
 
+    public static Option<string?> RemoteConfig() => new("--remote-config")
+    {
+        Description = "Serve the remote configuration from this JSON file or http(s) address",
+        HelpName = "FILE|URL",
+        Recursive = true,
+    };
+
     /// <summary>A frame count: at least one.</summary>
     public static Option<int> Frames(string description, int defaultValue)
     {
