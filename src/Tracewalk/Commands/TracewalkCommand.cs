@@ -10,10 +10,13 @@ public static class TracewalkCommand
     {
         var dataDir = CommonOptions.DataDir();
         var remoteConfig = CommonOptions.RemoteConfig();
-        LaunchSettings Settings(ParseResult parse) => new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig));
+        var promoServer = CommonOptions.PromoServer();
+        LaunchSettings Settings(ParseResult parse) =>
+            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer));
         var root = RunCommand.Build(launcher, Settings);
         root.Options.Add(dataDir);
         root.Options.Add(remoteConfig);
+        root.Options.Add(promoServer);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         return root;

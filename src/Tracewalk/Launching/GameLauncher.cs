@@ -12,8 +12,9 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     private readonly Action<GameRuntime> _registerScenes = registerScenes ?? GameSetup.RegisterScenes;
 
     /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
-    private Action<GameRuntime> Setup(LaunchSettings s) => runtime =>
+    private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => runtime =>
     {
+        promo.Start(runtime, s.PromoServer);
         if (s.RemoteConfig is { } source)
             SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
         _registerScenes(runtime);
@@ -25,7 +26,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int RunWindow(LaunchSettings settings, int? frames)
     {
         if (OpenWindow() is not { } backend) return 1;
-        using var host = new GameHost(backend, Options(settings), Setup(settings));
+        using var promo = new PromoServerLauncher();
+        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
         host.Run(frames);
         EndRun(host);
@@ -34,7 +36,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunHeadless(LaunchSettings settings, int frames)
     {
-        using var host = new HeadlessHost(Options(settings), setup: Setup(settings));
+        using var promo = new PromoServerLauncher();
+        using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
         host.LoadScene(firstScene);
         host.RunFrames(frames);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
@@ -44,7 +47,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
         if (OpenWindow() is not { } backend) return 1;
-        using var host = new GameHost(backend, Options(settings), Setup(settings));
+        using var promo = new PromoServerLauncher();
+        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
