@@ -21,7 +21,6 @@ public abstract class Tween
 
     private double _position;
     private bool _paused;
-    private bool _completeReported;
 
     internal Action? StartCallback;
     internal Action? UpdateCallback;
@@ -164,8 +163,6 @@ public abstract class Tween
         if (!IsActive) return;
         IsActive = false;
         IsComplete = true;
-        if (_completeReported) return;
-        _completeReported = true;
         Call(CompleteCallback);
     }
 

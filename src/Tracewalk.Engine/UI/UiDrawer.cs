@@ -11,7 +11,7 @@ internal static class UiDrawer
         UiTree.Walk(runtime, node =>
         {
             if (node.Alpha <= 0) return;
-            foreach (var c in node.Object.Components)
+            foreach (var c in node.Object.Components.ToArray())
                 if (c is UiGraphic g && g.IsActiveAndEnabled)
                     UiTree.Guarded(() => g.Draw(new UiDrawContext(list, node.Space, node.Alpha)), g);
         }, list.PushClip, list.PopClip);

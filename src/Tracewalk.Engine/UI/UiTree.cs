@@ -26,7 +26,9 @@ internal static class UiTree
         Action<Node> visit, Action<Rect>? pushClip, Action? popClip)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
+        // Snapshots: a layout step may add components (a graphic's box) while the walk runs.
+        var components = o.Components.ToArray();
+        foreach (var c in components)
             if (c is IUiLayoutStep step && c.IsActiveAndEnabled) Guarded(() => step.BeforeSelf(parent.Size), c);
 
         var space = o.GetComponent<Canvas>() is { IsRootCanvas: true } canvas ? canvas.RootSpace
@@ -38,7 +40,7 @@ internal static class UiTree
         }
         visit(new Node(o, space, alpha, blocks, clip));
 
-        foreach (var c in o.Components)
+        foreach (var c in components)
             if (c is IUiLayoutStep step && c.IsActiveAndEnabled) Guarded(() => step.BeforeChildren(space.Size), c);
 
         var clips = o.GetComponent<UiRect>() is { ClipChildren: true };

@@ -1,0 +1,24 @@
+using System.CommandLine;
+using Tracewalk.Launching;
+
+namespace Tracewalk.Commands;
+
+/// <summary>The whole command line: plays the game with no verb, plus the verbs.</summary>
+public static class TracewalkCommand
+{
+    public static RootCommand Build(IGameLauncher launcher)
+    {
+        var dataDir = CommonOptions.DataDir();
+        var remoteConfig = CommonOptions.RemoteConfig();
+        var promoServer = CommonOptions.PromoServer();
+        LaunchSettings Settings(ParseResult parse) =>
+            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer));
+        var root = RunCommand.Build(launcher, Settings);
+        root.Options.Add(dataDir);
+        root.Options.Add(remoteConfig);
+        root.Options.Add(promoServer);
+        root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
+        root.Subcommands.Add(EventsCommand.Build(dataDir));
+        return root;
+    }
+}
