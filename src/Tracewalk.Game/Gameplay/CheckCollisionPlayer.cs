@@ -2,7 +2,6 @@ using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 

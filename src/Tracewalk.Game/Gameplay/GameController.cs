@@ -1,6 +1,5 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Progression;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 

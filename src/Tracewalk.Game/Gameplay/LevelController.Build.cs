@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Gameplay.Services;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -31,8 +32,8 @@ public sealed partial class LevelController
         game?.ShowRatingBeforeLevel();
 
         var number = NumberOf(mode);
-        AnalyticsCalls.LogEvent("campaign_level_complete", ParamName(mode), number);
-        AnalyticsCalls.LevelStart(number, 0, MapName(mode));
+        VexaMOD.Analytics?.LogEvent("campaign_level_complete", ParamName(mode), number);
+        VexaMOD.Analytics?.LevelStart(number, 0, MapName(mode));
 
         if (game is not null)
         {

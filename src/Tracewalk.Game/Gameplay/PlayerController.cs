@@ -4,7 +4,6 @@ using Tracewalk.Engine.Figures;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Sequences;
 using Tracewalk.Engine.Tweens;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 
