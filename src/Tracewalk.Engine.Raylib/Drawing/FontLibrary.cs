@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Tracewalk.Engine.Logging;
+using static Raylib_cs.Raylib;
+using Color = Tracewalk.Engine.Mathematics.Color;
+
+namespace Tracewalk.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The interface font (regular and bold) from content/fonts. Each face is rasterised at a few sizes on
+/// first use, and text paints from the smallest atlas at least as big as it asks for, with bilinear
+/// filtering: glyphs are only ever scaled down a little, so text stays crisp from captions to titles.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const string RegularFile = "Quicksand-Regular.ttf";
+    public const string BoldFile = "Quicksand-Bold.ttf";
+
+    /// <summary>Distance between the tops of two lines, as a multiple of the text size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private static readonly int[] AtlasSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Func<string> _fontsFolder;
+    private readonly Dictionary<(bool Bold, int Size), Font> _atlases = [];
+    private readonly Dictionary<bool, byte[]?> _files = [];
+
+    public FontLibrary(Func<string> fontsFolder) => _fontsFolder = fontsFolder;
+
+    /// <summary>Width and height in pixels of the text at this size, lines split at '\n'.</summary>
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(0, size));
+        var font = Atlas(bold, size);
+        var lines = text.Split('\n');
+        var width = 0f;
+        foreach (var line in lines) width = Math.Max(width, MeasureTextEx(font, line, size, 0).X);
+        return new Vector2(width, BlockHeight(lines.Length, size));
+    }
+
+    /// <summary>Paints text inside <paramref name="box"/>: aligned left, centre or right, centred vertically.</summary>
+    public void Draw(string text, Tracewalk.Engine.Mathematics.Rect box, float size, bool bold, Rendering.TextAlign align, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var font = Atlas(bold, size);
+        var lines = text.Split('\n');
+        var top = box.Y + (box.Height - BlockHeight(lines.Length, size)) / 2f;
+        var tint = color.ToRaylib();
+        // At an atlas's own size glyphs map 1:1 to pixels only on whole-pixel positions.
+        var snap = font.BaseSize == (int)size;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = MeasureTextEx(font, lines[i], size, 0).X;
+            var x = align switch
+            {
+                Rendering.TextAlign.Left => box.X,
+                Rendering.TextAlign.Right => box.XMax - width,
+                _ => box.X + (box.Width - width) / 2f,
+            };
+            var position = new Vector2(x, top + i * size * LineHeight);
+            if (snap) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+            DrawTextEx(font, lines[i], position, size, 0, tint);
+        }
+    }
+
+    private static float BlockHeight(int lines, float size) => size + (lines - 1) * size * LineHeight;
+
+    private Font Atlas(bool bold, float size)
+    {
+        var bucket = AtlasSizes[^1];
+        foreach (var s in AtlasSizes)
+            if (s >= size - 0.01f) { bucket = s; break; }
+        if (_atlases.TryGetValue((bold, bucket), out var font)) return font;
+
+        var data = File(bold);
+        if (data is null) font = GetFontDefault();
+        else
+        {
+            font = LoadFontFromMemory(".ttf", data, bucket, Codepoints, Codepoints.Length);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        _atlases[(bold, bucket)] = font;
+        return font;
+    }
+
+    private byte[]? File(bool bold)
+    {
+        if (_files.TryGetValue(bold, out var data)) return data;
+        var path = Path.Combine(_fontsFolder(), bold ? BoldFile : RegularFile);
+        try
+        {
+            data = System.IO.File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font '{path}' could not be read ({e.Message}); text falls back to raylib's built-in font");
+            data = null;
+        }
+        _files[bold] = data;
+        return data;
+    }
+
+    // Printable ASCII, Latin-1 and the typographic punctuation a translated label may carry.
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        var builtIn = GetFontDefault().Texture.Id;
+        foreach (var font in _atlases.Values)
+            if (font.Texture.Id != builtIn) UnloadFont(font);
+        _atlases.Clear();
+    }
+}

@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tracewalk.Engine.Audio;
+using Tracewalk.Engine.Raylib.Audio;
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Input;
+using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Raylib.Drawing;
+using Tracewalk.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Tracewalk.Engine.Raylib;
+
+/// <summary>
+/// The desktop platform: one native window through raylib. It paints the runtime's draw list each frame,
+/// turns the mouse (or the first touch) into the pointer, minimising into pause notices, focus changes
+/// into focus notices and the close button into a quit, and paces frames at the runtime's target rate.
+/// Raylib keeps one window per process, so only one backend can be open at a time.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private static int _open;
+
+    private readonly RaylibWindowOptions _options;
+    private readonly DrawListPainter _painter;
+    private readonly List<AppNotice> _notices = [];
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly FrameCapture _capture = new();
+    private GameRuntime? _runtime;
+    private IAudioBackend? _audio;
+    private DrawList? _lastPainted;
+    private string _contentRoot;
+    private double _lastFrame;
+    private bool _minimised;
+    private bool _focused;
+    private bool _vsync = true;
+    private bool _closeRequested;
+    private bool _disposed;
+    private (int Width, int Height) _size;
+
+    public RaylibBackend(RaylibWindowOptions? options = null)
+    {
+        _options = options ?? new RaylibWindowOptions();
+        if (Interlocked.Exchange(ref _open, 1) == 1)
+            throw new InvalidOperationException("A game window is already open in this process");
+        try
+        {
+            OpenWindow();
+        }
+        catch
+        {
+            _open = 0;
+            throw;
+        }
+        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
+        _painter = new DrawListPainter(
+            new FontLibrary(() => Path.Combine(_contentRoot, "fonts")),
+            new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
+        _minimised = IsWindowMinimized();
+        _focused = IsWindowFocused();
+        _size = (GetScreenWidth(), GetScreenHeight());
+        _lastFrame = _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>True when the window got the multisampling it asked for.</summary>
+    public bool Antialiased { get; private set; }
+
+    public DrawListPainter Painter => _painter;
+
+    public (int Width, int Height) ScreenSize => _size;
+
+    public bool CloseRequested => _closeRequested;
+
+    private void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_options.Antialias)
+        {
+            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            InitWindow(_options.Width, _options.Height, _options.Title);
+            Antialiased = IsWindowReady();
+        }
+        if (!IsWindowReady())
+        {
+            SetConfigFlags(flags);
+            InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        if (!IsWindowReady())
+            throw new InvalidOperationException("Could not open a window: no display? (on a machine without one, run under xvfb-run -a)");
+        // Escape belongs to the game (back), not to raylib's quit.
+        SetExitKey(KeyboardKey.Null);
+        // Frames are paced in WaitForNextFrame, where the runtime's target rate is known.
+        SetTargetFPS(0);
+        FitToMonitor();
+    }
+
+    /// <summary>Shrinks a window taller than the monitor, keeping its shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitorHeight = GetMonitorHeight(GetCurrentMonitor());
+        var height = GetScreenHeight();
+        if (monitorHeight <= 0 || height <= monitorHeight - 60) return;
+        var fitted = monitorHeight - 100;
+        SetWindowSize(Math.Max(1, GetScreenWidth() * fitted / height), fitted);
+    }
+
+    public void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.BuildDrawList = true;
+        if (_options.ContentRoot is null) _contentRoot = runtime.ContentRoot;
+        // Wrapping and shrink-to-fit measure with the font that paints.
+        runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
+        _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
+        runtime.Audio.Backend = _audio;
+    }
+
+    public PointerState ReadPointer()
+    {
+        if (GetTouchPointCount() > 0) return new PointerState(true, GetTouchPosition(0));
+        return new PointerState(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
+    }
+
+    public IReadOnlyList<AppNotice> ReadNotices()
+    {
+        var copy = _notices.ToArray();
+        _notices.Clear();
+        return copy;
+    }
+
+    public float WaitForNextFrame()
+    {
+        ApplyVSync();
+        var target = _runtime?.Screen.TargetFrameRate ?? 60;
+        // A phone app's "platform default" (0 or -1) is 60 frames a second here too.
+        if (target <= 0) target = 60;
+        WaitUntil(_lastFrame + 1.0 / target);
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = now - _lastFrame;
+        _lastFrame = now;
+
+        PollInputEvents();
+        Sample();
+        (_audio as RaylibAudioBackend)?.Update();
+        return (float)dt;
+    }
+
+    private void WaitUntil(double deadline)
+    {
+        while (true)
+        {
+            var remaining = deadline - _clock.Elapsed.TotalSeconds;
+            if (remaining <= 0) return;
+            // Sleep is coarse; the last two milliseconds are spun to hit the frame on time.
+            if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+            else Thread.Yield();
+        }
+    }
+
+    private void ApplyVSync()
+    {
+        var wanted = _runtime?.Screen.VSync ?? true;
+        if (wanted == _vsync) return;
+        _vsync = wanted;
+        if (wanted) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Turns window state changes since the last frame into notices.</summary>
+    private void Sample()
+    {
+        var minimised = IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _notices.Add(minimised ? AppNotice.Paused : AppNotice.Resumed);
+        }
+        var focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _notices.Add(focused ? AppNotice.FocusGained : AppNotice.FocusLost);
+        }
+        if (WindowShouldClose()) _closeRequested = true;
+        // A minimised window reports no size; the game keeps laying out for the last real one.
+        var (w, h) = (GetScreenWidth(), GetScreenHeight());
+        if (!minimised && w > 0 && h > 0) _size = (w, h);
+    }
+
+    public void Draw(GameRuntime runtime) => Present(runtime.DrawList);
+
+    /// <summary>Paints a draw list and shows it.</summary>
+    public void Present(DrawList list)
+    {
+        _lastPainted = list;
+        BeginDrawing();
+        try
+        {
+            _painter.Paint(list);
+        }
+        finally
+        {
+            EndDrawing();
+        }
+    }
+
+    /// <summary>
+    /// Writes a PNG of what the window shows: the last painted draw list is painted again, read back from
+    /// the frame before it is shown, and saved. Returns false (and logs) when the file cannot be written.
+    /// </summary>
+    public bool TakeScreenshot(string path)
+    {
+        var list = _lastPainted ?? _runtime?.DrawList ?? new DrawList();
+        Image image;
+        BeginDrawing();
+        try
+        {
+            _painter.Paint(list);
+            image = _capture.Capture();
+        }
+        finally
+        {
+            EndDrawing();
+        }
+        try
+        {
+            return ScreenshotFile.Write(image, path);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_runtime is not null && ReferenceEquals(_runtime.DrawList.TextMeasure.Measurer?.Target, _painter.Fonts))
+            _runtime.DrawList.TextMeasure.Measurer = null;
+        (_audio as IDisposable)?.Dispose();
+        _capture.Dispose();
+        _painter.Dispose();
+        CloseWindow();
+        _open = 0;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tracewalk.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed record RaylibWindowOptions
+{
+    /// <summary>Portrait 9:16, half of the 1080 × 1920 reference, so it fits a laptop screen.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Tracewalk";
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Ask for 4× multisampling so shape edges are smooth; the window opens without it where the driver has none.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>The content folder (fonts, textures); null takes the runtime's once attached, else the located one.</summary>
+    public string? ContentRoot { get; init; }
+}

@@ -1,0 +1,37 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tracewalk.Launching;
+
+namespace Tracewalk.Commands;
+
+/// <summary>Options every verb understands.</summary>
+public static class CommonOptions
+{
+    public static Option<string> DataDir() => new("--data-dir")
+    {
+        Description = "Folder for saved progress, logs and downloads",
+        HelpName = "DIR",
+        Recursive = true,
+        DefaultValueFactory = _ => DataDirectory.Default(),
+    };
+
+    /// <summary>A frame count: at least one.</summary>
+    public static Option<int> Frames(string description, int defaultValue)
+    {
+        var option = new Option<int>("--frames") { Description = description, HelpName = "N", DefaultValueFactory = _ => defaultValue };
+        option.Validators.Add(RequirePositive);
+        return option;
+    }
+
+    /// <summary>
+    /// Rejects a given count below 1. Reads the typed token itself: a value that is no number at all already
+    /// failed to parse, and asking the option for its value then would throw instead of reporting.
+    /// </summary>
+    public static void RequirePositive(OptionResult result)
+    {
+        if (result.Tokens.Count == 1
+            && int.TryParse(result.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n < 1)
+            result.AddError($"{result.Option.Name} must be 1 or more");
+    }
+}

@@ -1,0 +1,65 @@
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Raylib;
+
+namespace Tracewalk.Launching;
+
+/// <summary>Starts the game for real: a raylib window or the headless host, on the setup's scenes.</summary>
+public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int firstScene = GameSetup.FirstScene) : IGameLauncher
+{
+    private readonly Action<GameRuntime> _registerScenes = registerScenes ?? GameSetup.RegisterScenes;
+
+    private static HostOptions Options(LaunchSettings s) =>
+        new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
+
+    public int RunWindow(LaunchSettings settings, int? frames)
+    {
+        if (OpenWindow() is not { } backend) return 1;
+        using var host = new GameHost(backend, Options(settings), _registerScenes);
+        host.LoadScene(firstScene);
+        host.Run(frames);
+        EndRun(host);
+        return 0;
+    }
+
+    public int RunHeadless(LaunchSettings settings, int frames)
+    {
+        using var host = new HeadlessHost(Options(settings), setup: _registerScenes);
+        host.LoadScene(firstScene);
+        host.RunFrames(frames);
+        if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
+        return 0;
+    }
+
+    public int Screenshot(LaunchSettings settings, string outPath, int frames)
+    {
+        if (OpenWindow() is not { } backend) return 1;
+        using var host = new GameHost(backend, Options(settings), _registerScenes);
+        host.LoadScene(firstScene);
+        host.Run(frames);
+        var saved = backend.TakeScreenshot(outPath);
+        EndRun(host);
+        if (!saved) return 1;
+        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
+        return 0;
+    }
+
+    private static RaylibBackend? OpenWindow()
+    {
+        try
+        {
+            return new RaylibBackend();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>
+    private static void EndRun(GameHost host)
+    {
+        if (!host.QuitRequested) host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
+    }
+}

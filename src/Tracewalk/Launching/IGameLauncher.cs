@@ -1,0 +1,14 @@
+namespace Tracewalk.Launching;
+
+/// <summary>The ways the command line starts the game; each returns the process exit code.</summary>
+public interface IGameLauncher
+{
+    /// <summary>Plays in a window until it closes, or for <paramref name="frames"/> frames.</summary>
+    int RunWindow(LaunchSettings settings, int? frames);
+
+    /// <summary>Plays <paramref name="frames"/> frames without a window.</summary>
+    int RunHeadless(LaunchSettings settings, int frames);
+
+    /// <summary>Plays <paramref name="frames"/> frames in a window and saves what it shows as a PNG.</summary>
+    int Screenshot(LaunchSettings settings, string outPath, int frames);
+}

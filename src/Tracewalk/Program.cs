@@ -1,0 +1,9 @@
+using Tracewalk.Commands;
+using Tracewalk.Launching;
+
+namespace Tracewalk;
+
+public static class Program
+{
+    public static int Main(string[] args) => TracewalkCommand.Build(new GameLauncher()).Parse(args).Invoke();
+}

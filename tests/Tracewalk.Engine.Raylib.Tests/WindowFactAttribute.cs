@@ -1,0 +1,18 @@
+namespace Tracewalk.Engine.Raylib.Tests;
+
+/// <summary>
+/// A test that opens a real window: skipped where there is no display. Run them under a virtual one with
+/// <c>xvfb-run -a dotnet test --filter Category=Window</c>.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay) Skip = "No display (run under xvfb-run -a)";
+    }
+
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,79 @@
+using Tracewalk.Commands;
+using Tracewalk.Launching;
+
+namespace Tracewalk.Tests;
+
+public sealed class CommandLineTests
+{
+    private sealed class RecordingLauncher : IGameLauncher
+    {
+        public List<string> Calls { get; } = [];
+
+        public int RunWindow(LaunchSettings s, int? frames) => Record($"window {s.DataDir} {frames?.ToString() ?? "-"}");
+
+        public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
+
+        public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}");
+
+        private int Record(string call)
+        {
+            Calls.Add(call);
+            return 0;
+        }
+    }
+
+    private static (int Exit, List<string> Calls) Run(params string[] args)
+    {
+        var launcher = new RecordingLauncher();
+        var config = new System.CommandLine.InvocationConfiguration { Output = TextWriter.Null, Error = TextWriter.Null };
+        var exit = TracewalkCommand.Build(launcher).Parse(args).Invoke(config);
+        return (exit, launcher.Calls);
+    }
+
+    private static readonly string Default = DataDirectory.Default();
+
+    [Theory]
+    [InlineData("", "window {D} -")]
+    [InlineData("--data-dir /tmp/tw", "window /tmp/tw -")]
+    [InlineData("--frames 30", "window {D} 30")]
+    [InlineData("--headless --frames 10", "headless {D} 10")]
+    [InlineData("--headless", "headless {D} 60")]
+    [InlineData("screenshot --out shot.png", "screenshot {D} shot.png 60")]
+    [InlineData("screenshot --out a.png --frames 5 --data-dir /d", "screenshot /d a.png 5")]
+    [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
+    public void TestArgumentsReachTheLauncher(string args, string expected)
+    {
+        var (exit, calls) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal(0, exit);
+        Assert.Equal([expected.Replace("{D}", Default)], calls);
+    }
+
+    [Theory]
+    [InlineData("screenshot")]
+    [InlineData("screenshot --out")]
+    [InlineData("--headless --frames 0")]
+    [InlineData("screenshot --out a.png --frames -1")]
+    [InlineData("--frames many")]
+    [InlineData("screenshot --out a.png --frames lots")]
+    [InlineData("fly")]
+    public void TestBadArgumentsStartNothing(string args)
+    {
+        var (exit, calls) = Run(args.Split(' '));
+
+        Assert.NotEqual(0, exit);
+        Assert.Empty(calls);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/u", "/xdg/tracewalk")]
+    [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/tracewalk")]
+    [InlineData(null, "/home/u", "/home/u/.local/share/tracewalk")]
+    [InlineData("", "/home/u", "/home/u/.local/share/tracewalk")]
+    public void TestDefaultDataFolderFollowsXdg(string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name)));
+    }
+}
