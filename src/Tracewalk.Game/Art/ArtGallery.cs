@@ -3,6 +3,8 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Figures;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Mathematics;
+using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Art.Effects;
 using Tracewalk.Game.Art.Figures;
 using Tracewalk.Game.Art.Gallery;
 using Tracewalk.Game.Art.Objects;
@@ -36,6 +38,7 @@ public static class ArtGallery
             Skins(layout, ArtSetup.Boy, CharacterSkins.Boy);
             Skins(layout, ArtSetup.Girl, CharacterSkins.Girl);
         }
+        if (page is GalleryPage.All or GalleryPage.Objects) Objects(layout);
         var camera = SceneObject.Create("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().Background = ArtPalette.Paper;
@@ -67,6 +70,101 @@ public static class ArtGallery
         }
     }
 
+    private static void Objects(GalleryLayout layout)
+    {
+        layout.Heading("targets");
+        layout.NewRow();
+        foreach (var dimmed in new[] { false, true })
+            foreach (var kind in new[] { TargetKind.Boy, TargetKind.Girl, TargetKind.Both })
+            {
+                var door = Place<TargetDoor>(layout.NextCell(dimmed ? $"{kind} dimmed" : kind.ToString()) + Up(0.5f));
+                door.Kind = kind;
+                door.Dimmed = dimmed;
+            }
+
+        layout.Heading("walls and hazards");
+        layout.NewRow();
+        Place<WallSlab>(layout.NextCell("wall", 1.5f) + Up(0.45f)).Size = new Vector2(1.3f, 0.3f);
+        Place<WallSlab>(layout.NextCell("wall upright") + Up(0.5f)).Size = new Vector2(0.3f, 1.0f);
+        Place<HazardBlock>(layout.NextCell("hazard", 1.5f) + Up(0.45f)).Size = new Vector2(1.2f, 0.4f);
+        Place<HazardBlock>(layout.NextCell("hazard upright") + Up(0.5f)).Size = new Vector2(0.4f, 0.9f);
+        Place<HazardBlock>(layout.NextCell("hazard round") + Up(0.45f)).Radius = 0.35f;
+
+        layout.Heading("buttons and gates");
+        layout.NewRow();
+        foreach (var color in new[] { SwitchColor.Red, SwitchColor.Blue })
+        {
+            foreach (var pressed in new[] { false, true })
+            {
+                var b = Place<FloorButton>(layout.NextCell(pressed ? $"{color} pressed" : $"{color} button") + Up(0.4f));
+                b.Switch = color;
+                b.Pressed = pressed;
+            }
+        }
+        foreach (var color in new[] { SwitchColor.Red, SwitchColor.Blue })
+            Place<StripedGate>(layout.NextCell($"{color} gate", 1.5f) + Up(0.45f)).Switch = color;
+
+        layout.Heading("crates and shelves");
+        layout.NewRow();
+        Place<CrateBox>(layout.NextCell("crate") + Up(0.45f));
+        Place<CrateBox>(layout.NextCell("cracked crate") + Up(0.45f)).Cracked = true;
+        foreach (var state in ShelfArt.States) Figure(ArtSetup.Shelf, "", state, layout.NextCell(state));
+
+        layout.Heading("enemies, cars, patrols");
+        layout.NewRow();
+        Figure(ArtSetup.Enemy, "", EnemyArt.Idle, layout.NextCell("enemy Idle"));
+        var runner = Figure(ArtSetup.Enemy, "", EnemyArt.Run, layout.NextCell("enemy Run"));
+        runner.AddComponent<EnemyGaze>().Direction = new Vector2(-1, -0.4f);
+        var watcher = layout.NextCell("detection ring", 2.2f);
+        Figure(ArtSetup.Enemy, "", EnemyArt.Idle, watcher + Up(0.15f)).AddComponent<EnemyGaze>().Direction = new Vector2(1, 0.3f);
+        Place<DetectionRing>(watcher + Up(0.5f)).Radius = 0.8f;
+        var alert = layout.NextCell("ring alert", 2.2f);
+        Figure(ArtSetup.Enemy, "", EnemyArt.Run, alert + Up(0.15f)).AddComponent<EnemyGaze>().Direction = new Vector2(0.3f, 1f);
+        var ring = Place<DetectionRing>(alert + Up(0.5f));
+        ring.Radius = 0.8f;
+        ring.Alert = true;
+        foreach (var color in CarBody.Colors) Place<CarBody>(layout.NextCell("car") + Up(0.35f)).Body = color;
+        foreach (var kind in new[] { PatrolKind.Saw, PatrolKind.Ball })
+        {
+            var at = layout.NextCell($"patrol {kind}", 2f) + Up(0.5f);
+            Place<PatrolHazard>(at + new Vector2(-0.3f, 0.15f)).Kind = kind;
+            Place<PatrolTrack>(Vector2.Zero).Points = [at + new Vector2(-0.8f, 0.15f), at + new Vector2(0.7f, 0.15f), at + new Vector2(0.7f, -0.35f)];
+        }
+
+        layout.Heading("effects");
+        layout.NewRow();
+        Loop(EffectPresets.Confetti(At(layout.NextCell("confetti", 2f) + Up(0.1f))));
+        Loop(EffectPresets.CrashDust(At(layout.NextCell("crash dust", 1.5f) + Up(0.4f))));
+        Loop(EffectPresets.BoxBreak(At(layout.NextCell("box break", 1.5f) + Up(0.4f))));
+        EffectPresets.FightCloud(At(layout.NextCell("fight cloud", 1.6f) + Up(0.5f)));
+    }
+
+    private static Vector2 Up(float y) => new(0, y);
+
+    private static SceneObject At(Vector2 position)
+    {
+        var o = SceneObject.Create("Effect");
+        o.Transform.Position = new Vector3(position, 0);
+        return o;
+    }
+
+    private static T Place<T>(Vector2 position) where T : Tracewalk.Engine.Core.Component, new()
+    {
+        var o = SceneObject.Create(typeof(T).Name);
+        o.Transform.Position = new Vector3(position, 0);
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>A one-off effect repeats in the gallery so a screenshot at any moment catches it.</summary>
+    private static void Loop(ParticleEmitter e)
+    {
+        foreach (var emitter in e.Object.GetComponents<ParticleEmitter>())
+        {
+            emitter.Looping = true;
+            emitter.Duration = MathF.Max(emitter.Duration, emitter.Lifetime.Y);
+        }
+    }
+
     internal static SkeletonFigure Figure(string art, string skin, string animation, Vector2 feet)
     {
         var o = SceneObject.Create($"{art} {skin} {animation}");
@@ -83,7 +181,7 @@ public static class ArtGallery
     private sealed class GalleryLayout
     {
         private float _y;
-        private int _column;
+        private float _x;
         private bool _rowOpen;
 
         public Bounds2D Bounds { get; private set; } = new(Vector2.Zero, Vector2.Zero);
@@ -98,19 +196,20 @@ public static class ArtGallery
         public void NewRow()
         {
             _y -= RowHeight;
-            _column = 0;
+            _x = 0;
             _rowOpen = true;
         }
 
         /// <summary>The feet position of the next cell, its caption drawn below.</summary>
-        public Vector2 NextCell(string caption)
+        public Vector2 NextCell(string caption, float width = 1f)
         {
             if (!_rowOpen) NewRow();
-            var center = new Vector2(_column * CellWidth + CellWidth / 2, _y);
-            _column++;
+            var w = CellWidth * width;
+            var center = new Vector2(_x + w / 2, _y);
+            _x += w;
             Label(caption, center + new Vector2(0, -0.2f), 0.13f, bold: false, left: false);
-            Grow(center + new Vector2(-CellWidth / 2, -0.3f));
-            Grow(center + new Vector2(CellWidth / 2, 1.15f));
+            Grow(center + new Vector2(-w / 2, -0.3f));
+            Grow(center + new Vector2(w / 2, 1.15f));
             return center;
         }
 

@@ -19,5 +19,7 @@ public static class ArtSetup
     {
         FigureArtRegistry.Register(Boy, new CharacterArt(CharacterKind.Boy));
         FigureArtRegistry.Register(Girl, new CharacterArt(CharacterKind.Girl));
+        FigureArtRegistry.Register(Enemy, new EnemyArt());
+        FigureArtRegistry.Register(Shelf, new ShelfArt());
     }
 }
