@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tracewalk.Engine.Audio;
-using Tracewalk.Engine.Raylib.Audio;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Input;
-using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Raylib.Audio;
 using Tracewalk.Engine.Raylib.Drawing;
 using Tracewalk.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -22,11 +21,17 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     private static int _open;
 
+    /// <summary>Longest time between two input polls while a frame waits.</summary>
+    private const double PollInterval = 0.004;
+
+    private const string NoWindow = "Could not open a window: no display? (on a machine without one, run under xvfb-run -a)";
+
     private readonly RaylibWindowOptions _options;
     private readonly DrawListPainter _painter;
     private readonly List<AppNotice> _notices = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FrameCapture _capture = new();
+    private readonly PointerChanges _pointer = new();
     private GameRuntime? _runtime;
     private IAudioBackend? _audio;
     private DrawList? _lastPainted;
@@ -74,6 +79,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private void OpenWindow()
     {
+        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -89,7 +95,7 @@ public sealed class RaylibBackend : IPlatformBackend
             InitWindow(_options.Width, _options.Height, _options.Title);
         }
         if (!IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: no display? (on a machine without one, run under xvfb-run -a)");
+            throw new InvalidOperationException(NoWindow);
         // Escape belongs to the game (back), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         // Frames are paced in WaitForNextFrame, where the runtime's target rate is known.
@@ -114,15 +120,27 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_options.ContentRoot is null) _contentRoot = runtime.ContentRoot;
         // Wrapping and shrink-to-fit measure with the font that paints.
         runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
+        _painter.Textures.Registered = runtime.Textures;
         _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
         runtime.Audio.Backend = _audio;
     }
 
-    public PointerState ReadPointer()
+    /// <summary>The pointer for this frame: each press and release polled since the last one, in turn (see <see cref="PointerChanges"/>).</summary>
+    public PointerState ReadPointer() => _pointer.Next(PointerNow());
+
+    private static PointerState PointerNow()
     {
         if (GetTouchPointCount() > 0) return new PointerState(true, GetTouchPosition(0));
         return new PointerState(IsMouseButtonDown(MouseButton.Left), GetMousePosition());
     }
+
+    private void Poll()
+    {
+        PollInputEvents();
+        Latch();
+    }
+
+    private void Latch() => _pointer.Observe(PointerNow());
 
     public IReadOnlyList<AppNotice> ReadNotices()
     {
@@ -133,6 +151,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float WaitForNextFrame()
     {
+        // What the end of the last frame's drawing polled.
+        Latch();
         ApplyVSync();
         var target = _runtime?.Screen.TargetFrameRate ?? 60;
         // A phone app's "platform default" (0 or -1) is 60 frames a second here too.
@@ -142,20 +162,21 @@ public sealed class RaylibBackend : IPlatformBackend
         var dt = now - _lastFrame;
         _lastFrame = now;
 
-        PollInputEvents();
         Sample();
         (_audio as RaylibAudioBackend)?.Update();
         return (float)dt;
     }
 
+    /// <summary>Waits for the frame's time, polling input every few milliseconds (at least once) on the way.</summary>
     private void WaitUntil(double deadline)
     {
         while (true)
         {
+            Poll();
             var remaining = deadline - _clock.Elapsed.TotalSeconds;
             if (remaining <= 0) return;
             // Sleep is coarse; the last two milliseconds are spun to hit the frame on time.
-            if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+            if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining - 0.0015, PollInterval)));
             else Thread.Yield();
         }
     }

@@ -8,11 +8,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!HasDisplay) Skip = "No display (run under xvfb-run -a)";
+        if (!DisplayProbe.DisplayAvailable()) Skip = "No display (run under xvfb-run -a)";
     }
-
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

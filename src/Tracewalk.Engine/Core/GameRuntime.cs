@@ -5,6 +5,7 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.Sequences;
+using Tracewalk.Engine.Storage;
 using Tracewalk.Engine.Time;
 using Tracewalk.Engine.Tweens;
 using Tracewalk.Engine.UI;
@@ -26,6 +27,7 @@ public sealed partial class GameRuntime
     public GameRuntime()
     {
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenRunner(Clock);
         Scenes = new SceneManager(this);
     }
 
@@ -42,11 +44,13 @@ public sealed partial class GameRuntime
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
     public Physics2DWorld Physics { get; } = new();
     public UiSystem Ui { get; } = new();
     /// <summary>What this frame drew, in painting order; filled at the draw point.</summary>
     public DrawList DrawList { get; } = new();
+    /// <summary>Textures made at run time, drawn by name like resource textures.</summary>
+    public TextureRegistry Textures { get; } = new();
     public AudioSystem Audio { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
 
@@ -67,6 +71,16 @@ public sealed partial class GameRuntime
     /// <summary>The persistent data folder (preferences store, logs, downloads).</summary>
     public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "tracewalk-data");
 
+    /// <summary>The preferences store in <see cref="DataFolder"/>, opened on first use and closed at shutdown.</summary>
+    public PreferencesStore Preferences
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsShutDown, this);
+            return _preferences ??= PreferencesStore.Open(Path.Combine(DataFolder, PreferencesStore.FileName), () => Calendar.Now);
+        }
+    }
+
     /// <summary>The folder holding content/ (levels, resources, fonts).</summary>
     public string ContentRoot { get; set; } = ContentLocator.Find();
 
@@ -85,6 +99,7 @@ public sealed partial class GameRuntime
 
     private Camera? _mainCamera;
     private int? _seed;
+    private PreferencesStore? _preferences;
 
     internal Camera? MainCamera
     {
@@ -220,6 +235,7 @@ public sealed partial class GameRuntime
     {
         if (IsShutDown) return;
         IsShutDown = true;
+        _preferences?.Dispose();
         LogSinks.DisposeAll();
     }
 }

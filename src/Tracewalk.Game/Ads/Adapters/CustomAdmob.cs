@@ -1,0 +1,258 @@
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Time;
+using Tracewalk.Game.Desktop.MobileAds;
+using Tracewalk.Game.Platform.MobileAds;
+
+namespace VexaMobileAds;
+
+/// <summary>
+/// The AdMob network's adapter: drives the mobile ads SDK for interstitial, rewarded, banner and app-open
+/// ads. The SDK's notices arrive on its own threads; there the adapter only keeps its own books (flags,
+/// counters, records, reloads) and queues everything meant for the facade or the game onto the main thread.
+/// </summary>
+public sealed partial class CustomAdmob : Component, ICustomAds
+{
+    public static readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
+    public const float reloadTime = 30f;
+    private const SupportedAdvertisers Network = SupportedAdvertisers.Admob;
+    private const string NetworkName = "Admob";
+
+    private Action<bool>? OnCompleteMethod;
+    private Action<bool, string>? OnCompleteMethodWithAdvertiser;
+    private Action? OnInterstitialClosed;
+    private Action<string>? OnInterstitialClosedWithAdvertiser;
+    private Action<bool, BannerPosition, BannerType>? DisplayResult;
+    private volatile IInterstitialAd? interstitial;
+    private volatile IBannerView? banner;
+    private volatile IRewardedAd? rewardedVideo;
+    private BannerPosition position = BannerPosition.TOP;
+    private BannerType bannerType = BannerType.Banner;
+    private volatile IAppOpenAd? appOpenAd;
+    internal string rewardedVideoId = "";
+    internal string interstitialId = "";
+    internal string bannerId = "";
+    internal string appOpenId = "";
+    private volatile string consent = "0";
+    private volatile string ccpaConsent = "0";
+    private string designedForFamilies = "false";
+    internal bool directedForChildren;
+    internal int maxRetryCount = 10;
+    internal volatile int currentRetryRewardedVideo;
+    internal volatile int currentRetryInterstitial;
+    private volatile bool debug;
+    private bool initialized;
+    private volatile bool triggerCompleteMethod;
+    private volatile bool bannerLoaded;
+    private volatile bool bannerUsed;
+    private DateTime appOpenExpireTime;
+    private bool triggerRewardedVideoCallback;
+    private bool triggerInterstitialCallback;
+    private volatile bool interstitialFailedToLoad;
+    private volatile bool rewardedVideoFailedToLoad;
+    private bool forceReload;
+    // Shown and not yet replaced: set by a show, cleared by the next load. A close notice that never
+    // comes (the app sent away right after closing) would otherwise leave the format without ads.
+    private volatile bool interstitialSpent;
+    private volatile bool rewardedSpent;
+    internal AdLoadFailedData? bannerErrorLoadFailed;
+    internal AdLoadFailedData? interstitialErrorLoadFailed;
+    internal AdLoadFailedData? rewardedErrorLoadFailed;
+    internal AdPaidData? bannerPaidData;
+    internal AdPaidData? interstitialPaidData;
+    internal AdPaidData? rewardedPaidData;
+    internal AdPaidData? appOpenPaidData;
+
+    // Taken on the main thread at initialization, so SDK threads never need the game's scope.
+    private IMobileAdsSdk? sdk;
+    private Advertisements? facade;
+    private LogSinks? logSinks;
+    private LocalClock? calendar;
+
+    // Several SDK threads may reload at once (a doubled close notice, say); the ad objects change hands
+    // under this gate so none is left destroyed yet current, or created twice and lost.
+    private readonly Lock _gate = new();
+
+    public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings)
+    {
+        facade = Advertisements.Instance;
+        debug = facade.debug;
+        if (initialized) return;
+        // The composition root installs the SDK with its settings; a game started without that gets
+        // the desktop stand-in with the content folder's settings.
+        sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
+        logSinks = Runtime.LogSinks;
+        calendar = Runtime.Calendar;
+        Say("Admob Start Initialization", onlyInDebug: true);
+
+        var android = platformSettings.FirstOrDefault(p => p is not null && p.platform == SupportedPlatforms.Android);
+        if (android is null)
+            Log.Error("Admob has no Android platform settings: without ad unit ids it loads no ads");
+        interstitialId = android?.idInterstitial?.id ?? "";
+        bannerId = android?.idBanner?.id ?? "";
+        rewardedVideoId = android?.idRewarded?.id ?? "";
+        appOpenId = android?.idAppOpen?.id ?? "";
+
+        if (AdServices.RemoteConfig?.AdmobKey is { } key)
+        {
+            if (!string.IsNullOrEmpty(key.interstitial_id)) interstitialId = key.interstitial_id;
+            if (!string.IsNullOrEmpty(key.banner_id)) bannerId = key.banner_id;
+            if (!string.IsNullOrEmpty(key.rewarded_id)) rewardedVideoId = key.rewarded_id;
+            if (!string.IsNullOrEmpty(key.app_open_id)) appOpenId = key.app_open_id;
+        }
+
+        directedForChildren = android?.directedForChildren ?? false;
+        if (directedForChildren)
+        {
+            designedForFamilies = "true";
+            sdk.SetRequestConfiguration(new RequestConfiguration
+            {
+                TagForChildDirectedTreatment = TagForChildDirectedTreatment.True,
+                TagForUnderAgeOfConsent = TagForUnderAgeOfConsent.True,
+                MaxAdContentRating = MaxAdContentRating.G,
+            });
+        }
+        else
+        {
+            designedForFamilies = "false";
+            sdk.SetRequestConfiguration(new RequestConfiguration());
+        }
+        sdk.SetPauseAppDuringFullScreenAdOnIos(true);
+
+        Say("Admob Banner ID: " + bannerId, onlyInDebug: true);
+        Say("Admob Interstitial ID: " + interstitialId, onlyInDebug: true);
+        Say("Admob Rewarded Video ID: " + rewardedVideoId, onlyInDebug: true);
+        Say("Admob Directed for children: " + (directedForChildren ? "true" : "false"), onlyInDebug: true);
+
+        this.consent = ConsentExtra(consent);
+        this.ccpaConsent = ConsentExtra(ccpaConsent);
+        sdk.Initialize(InitComplete);
+        initialized = true;
+    }
+
+    /// <summary>"1" asks for non-personalised ads / restricted processing: any stored value but unset and accept denies.</summary>
+    private static string ConsentExtra(UserConsent value) =>
+        value is UserConsent.Unset or UserConsent.Accept ? "0" : "1";
+
+    // On an SDK thread.
+    private void InitComplete(InitializationStatus status)
+    {
+        Say(NetworkName + " Init Complete: ", onlyInDebug: true);
+        if (!string.IsNullOrEmpty(rewardedVideoId)) LoadRewardedVideo();
+        if (!string.IsNullOrEmpty(interstitialId)) LoadInterstitial();
+        if (!string.IsNullOrEmpty(appOpenId)) LoadAppOpenAd();
+    }
+
+    /// <summary>The request of interstitial, rewarded and banner loads, with the privacy extras.</summary>
+    internal AdRequest CreateRequest() => AdRequest.Builder()
+        .AddExtra("npa", consent)
+        .AddExtra("is_designed_for_families", designedForFamilies)
+        .AddExtra("rdp", ccpaConsent)
+        .Build();
+
+    /// <summary>New consents reach the next loads; ads already loaded keep their request.</summary>
+    public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent)
+    {
+        this.consent = ConsentExtra(consent);
+        this.ccpaConsent = ConsentExtra(ccpaConsent);
+        Say("Admob Update consent to " + consent + " and CCPA " + ccpaConsent);
+    }
+
+    // Failed loads flagged on SDK threads are retried from here, after the reload time of game time.
+    protected override void Update()
+    {
+        if (interstitialFailedToLoad)
+        {
+            interstitialFailedToLoad = false;
+            Invoke(LoadInterstitial, reloadTime);
+        }
+        if (rewardedVideoFailedToLoad)
+        {
+            rewardedVideoFailedToLoad = false;
+            Invoke(LoadRewardedVideo, reloadTime);
+        }
+    }
+
+    // A full-screen ad takes the focus while it shows, so the game's callback follows the focus coming back.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused || sdk is null) return;
+        if (interstitial?.IsLoaded() != true && currentRetryInterstitial == maxRetryCount) LoadInterstitial();
+        if (rewardedVideo?.IsLoaded() != true && currentRetryRewardedVideo == maxRetryCount) LoadRewardedVideo();
+        if (triggerRewardedVideoCallback)
+        {
+            triggerRewardedVideoCallback = false;
+            StartSequence(CompleteRewardedVideo(!triggerCompleteMethod));
+        }
+        if (triggerInterstitialCallback)
+        {
+            triggerInterstitialCallback = false;
+            StartSequence(CompleteInterstitial());
+        }
+    }
+
+    private IEnumerator<object?> CompleteRewardedVideo(bool completed)
+    {
+        Say("==> Complete Method Reward Video " + (completed ? "true" : "false"));
+        yield return null;
+        var complete = OnCompleteMethod;
+        OnCompleteMethod = null;
+        complete?.Invoke(completed);
+        var completeWithAdvertiser = OnCompleteMethodWithAdvertiser;
+        OnCompleteMethodWithAdvertiser = null;
+        completeWithAdvertiser?.Invoke(completed, NetworkName);
+        if (completed) facade!.HandleUserEarnRewardedEvent(Network);
+        facade!.HandleRewardedClosedEvent(Network);
+        if (rewardedSpent) LoadRewardedVideo();
+    }
+
+    private IEnumerator<object?> CompleteInterstitial()
+    {
+        yield return null;
+        facade!.HandleInterstitialClosedEvent(Network);
+        CallInterstitialCallbacks();
+        if (interstitialSpent) LoadInterstitial();
+    }
+
+    private void CallInterstitialCallbacks()
+    {
+        var closed = OnInterstitialClosed;
+        OnInterstitialClosed = null;
+        closed?.Invoke();
+        var closedWithAdvertiser = OnInterstitialClosedWithAdvertiser;
+        OnInterstitialClosedWithAdvertiser = null;
+        closedWithAdvertiser?.Invoke(NetworkName);
+    }
+
+    /// <summary>Queues a facade notification onto the main thread.</summary>
+    private void Report(Action<Advertisements> notify)
+    {
+        var f = facade!;
+        sdk!.MainThread.Post(() => notify(f));
+    }
+
+    /// <summary>Logs from any thread into the game's log.</summary>
+    private void Say(string text, bool onlyInDebug = false)
+    {
+        if (onlyInDebug && !debug) return;
+        if (logSinks is { } sinks) sinks.Write(LogLevel.Info, text);
+        else Log.Info(text);
+    }
+
+    private static AdLoadFailedData FailureData(AdError error) => new()
+    {
+        ErrorDomain = error.Domain,
+        ErrorCode = error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ErrorMessage = error.Message,
+        ErrorResponse = error.ResponseInfo?.ToString() ?? "",
+    };
+
+    /// <summary>Logs a paid notice and reports its revenue record.</summary>
+    private AdPaidData Paid(SupportedAdTypes format, string text, AdValue value, string adUnit, ResponseInfo? info)
+    {
+        Say(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, value.CurrencyCode, value.Value));
+        var data = AdPaidData.FromMicros(value.Value, value.CurrencyCode, value.Precision.ToString(), adUnit, info?.MediationAdapterClassName ?? "");
+        Report(f => f.HandlePaidEvent(Network, format, data));
+        return data;
+    }
+}

@@ -1,0 +1,3 @@
+namespace VexaMobileAds;
+
+public sealed class CustomAppLovin : EmptyAdapter;

@@ -1,0 +1,7 @@
+namespace VexaMobileAds;
+
+public enum BannerPosition
+{
+    TOP = 0,
+    BOTTOM = 1,
+}

@@ -1,0 +1,9 @@
+namespace Tracewalk.Game.Desktop.MobileAds;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,48 @@
+using Tracewalk.Game.Platform.MobileAds;
+
+namespace Tracewalk.Game.Desktop.MobileAds;
+
+/// <summary>An app-open ad handed out loaded; it expires four hours after its load, as on the real network.</summary>
+public sealed class DesktopAppOpenAd : DesktopFullScreenAd, IAppOpenAd
+{
+    public static readonly TimeSpan Lifetime = TimeSpan.FromHours(4);
+
+    internal DesktopAppOpenAd(DesktopMobileAds network, string adUnitId, ResponseInfo info, DateTime loadedAt)
+        : base(network, AdFormat.AppOpen, adUnitId)
+    {
+        ResponseInfo = info;
+        LoadedAt = loadedAt;
+        MarkLoaded();
+    }
+
+    public event Action? Presented;
+    public event Action? Dismissed;
+    public event Action<AdError>? FailedToPresent;
+    public event Action<AdValue>? Paid;
+
+    /// <summary>Local clock time of the load.</summary>
+    public DateTime LoadedAt { get; }
+
+    public void Show() => StartShow();
+
+    public void Destroy() => MarkDestroyed();
+
+    internal override void OnOpened() => Notify(AdNoticeKind.Opening, () => Presented?.Invoke());
+
+    internal override void OnClosed() => Notify(AdNoticeKind.Closed, () => Dismissed?.Invoke());
+
+    internal override void OnShowFailed(AdError error) => Notify(AdNoticeKind.FailedToShow, () => FailedToPresent?.Invoke(error));
+
+    internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
+
+    public override void Raise(AdNoticeKind kind)
+    {
+        switch (kind)
+        {
+            case AdNoticeKind.Opening: Presented?.Invoke(); break;
+            case AdNoticeKind.Closed: Dismissed?.Invoke(); break;
+            case AdNoticeKind.FailedToShow: FailedToPresent?.Invoke(Network.ShowError("The ad failed to present.")); break;
+            case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Progression;
+
+namespace Tracewalk.Game.Gameplay;
+
+// The start of the win and lose paths: each runs once per level, and a win found first keeps a loss out.
+public sealed partial class GameController
+{
+    public void ShowWinPanel()
+    {
+        if (_isCallWin) return;
+        _isCallWin = true;
+        Log.Info("==> Show WIN Panel");
+        var level = LevelController.instanceLevelController;
+        if (level is null) return;
+        level.IsCheckLogicLevel = false;
+        isShowWinPanel = true;
+        var data = DataManager.Instance.SaveGameData;
+        if (level.isNormalLevel)
+        {
+            level.currentLevel = LevelController.NextNumber(level.currentLevel, LevelController.NormalLevelCount);
+            data.CurentLevel = level.currentLevel;
+            data.CurrentLevelCount = level.currentLevel;
+        }
+        else if (level.isMazeLevel)
+        {
+            level.currentMazeLevel = LevelController.NextNumber(level.currentMazeLevel, LevelController.MazeLevelCount);
+            data.CurrentMazeLevel = level.currentMazeLevel;
+        }
+        else if (level.isNewModeLevel)
+        {
+            level.currentNewModeLevel = LevelController.NextNumber(level.currentNewModeLevel, LevelController.TaskLevelCount);
+            data.CurrentNewModeLevel = level.currentNewModeLevel;
+        }
+    }
+
+    public void ShowGameOverPanel()
+    {
+        Log.Info("==> Show Game Over Panel " + _isCallWin + " " + _isCallOver);
+        if (_isCallWin || _isCallOver) return;
+        if (LevelController.instanceLevelController is { } level) level.IsCheckLogicLevel = false;
+        _isCallOver = true;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Figures;
+using Tracewalk.Engine.Physics;
+using Tracewalk.Engine.Rendering;
+
+namespace Tracewalk.Game.Gameplay.Levels;
+
+// Buttons and barriers, crates and shelves, enemies, cars, patrols and hint chains.
+public static partial class LevelTemplateBuilder
+{
+    private static void AddButton(SceneObject root, LevelElement element, ButtonLayout b, bool isRed)
+    {
+        var at = LevelLayoutReader.Point(b.at);
+        var color = isRed ? LevelPalette.RedButton : LevelPalette.BlueButton;
+        var down = Child(root, isRed ? "RedButtonDown" : "BlueButtonDown", at, isRed ? Tags.RedButtonDown : Tags.BlueButtonDown);
+        var trigger = down.AddComponent<CircleCollider2D>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        Shape(down, ShapeKind.Circle, new Vector2(0.6f), color, 3).OutlineWidth = 0.04f;
+
+        // The pressed picture: shown once the button was touched; it takes no contacts.
+        var up = Child(root, isRed ? "RedButtonUp" : "BlueButtonUp", at);
+        Shape(up, ShapeKind.Ring, new Vector2(0.6f), color, 3);
+        up.SetActive(false);
+
+        var barrier = Child(root, isRed ? "RedBarrier" : "BlueBarrier", LevelLayoutReader.Point(b.barrier.at), Tags.SoftElement);
+        barrier.Transform.LocalRotation = b.barrier.rotation;
+        var gate = AddShape(barrier, b.barrier, trigger: true, color, 4);
+        gate.OutlineColor = LevelPalette.HazardStripe;
+        gate.OutlineWidth = 0.05f;
+
+        if (isRed)
+        {
+            element.redButtonDown = down;
+            element.redButtonUp = up;
+            element.redBarrier = barrier;
+        }
+        else
+        {
+            element.blueButtonDown = down;
+            element.blueButtonUp = up;
+            element.blueBarrier = barrier;
+        }
+    }
+
+    private static void AddBoxes(SceneObject root, LevelLayout layout, Dictionary<string, PlayerController> characters)
+    {
+        var boy = characters.GetValueOrDefault("boy");
+        foreach (var b in layout.boxes)
+        {
+            var carry = b.kind == "carry";
+            var o = Child(root, carry ? "Crate" : "BreakCrate", LevelLayoutReader.Point(b.at), carry ? Tags.UnbreakBox : Tags.BreakBox);
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.45f);
+            box.IsTrigger = true;
+            var look = Shape(o, ShapeKind.Box, new Vector2(0.45f), LevelPalette.Crate, 6);
+            look.OutlineWidth = carry ? 0.03f : 0.08f;
+            look.OutlineColor = LevelPalette.Outline;
+            if (carry) continue;
+
+            // The splinters live beside the crate, not in it, since the crate is switched off when it breaks.
+            var fx = Child(root, "BoxBreakFX", LevelLayoutReader.Point(b.at));
+            var splinters = fx.AddComponent<ParticleEmitter>();
+            splinters.Bursts = [new ParticleBurst(0, 14)];
+            splinters.Lifetime = new Vector2(0.4f, 0.7f);
+            splinters.StartSpeed = new Vector2(1.5f, 3f);
+            splinters.Gravity = new Vector2(0, -6);
+            splinters.StartSize = 0.12f;
+            splinters.EndSize = 0.05f;
+            splinters.Colors = [LevelPalette.Crate];
+            splinters.SortingOrder = 30;
+            fx.SetActive(false);
+            var breaker = o.AddComponent<BreakBoxController>();
+            breaker.boxBreakFX = fx;
+            breaker.player = boy;
+        }
+    }
+
+    private static void AddShelf(SceneObject root, ShelfLayout s, PlayerController? boy)
+    {
+        var o = Child(root, "Shelf", LevelLayoutReader.Point(s.at));
+        Shape(o, ShapeKind.Box, new Vector2(0.9f, 0.12f), LevelPalette.Crate, 3);
+        var figure = o.AddComponent<SkeletonFigure>();
+        figure.ArtName = "shelf";
+        figure.SortingOrder = 4;
+        var shelf = o.AddComponent<ShelfController>();
+        shelf.skeletonAnimation = figure;
+        shelf.player = boy;
+    }
+
+    private static void AddEnemy(SceneObject root, EnemyLayout e)
+    {
+        var o = Child(root, "Enemy", LevelLayoutReader.Point(e.at), Tags.SoftElement);
+        var body = o.AddComponent<CircleCollider2D>();
+        body.Radius = e.radius;
+        body.IsTrigger = true;
+        Shape(o, ShapeKind.Circle, new Vector2(e.radius * 2), LevelPalette.Enemy, 12);
+        var figure = o.AddComponent<SkeletonFigure>();
+        figure.ArtName = "enemy";
+        figure.SortingOrder = 13;
+        var enemy = o.AddComponent<EnermyController>();
+        enemy.speed = e.speed;
+        enemy.skeletonAnimation = figure;
+
+        var detect = Child(o, "Detect", Vector2.Zero);
+        var circle = detect.AddComponent<CircleCollider2D>();
+        circle.Radius = e.detectRadius;
+        circle.IsTrigger = true;
+        detect.AddComponent<CircleDetectPlayer>();
+        var ring = Shape(detect, ShapeKind.Ring, new Vector2(e.detectRadius * 2), LevelPalette.Enemy.WithAlpha(0.25f), 1);
+        ring.RingThickness = 0.03f;
+        enemy.CircleDetectPlayer = detect.GetComponent<CircleDetectPlayer>();
+    }
+
+    private static void AddCar(SceneObject root, CarLayout c)
+    {
+        var back = Child(root, "CarReturn", LevelLayoutReader.Point(c.returnAt));
+        var o = Child(root, "Car", LevelLayoutReader.Point(c.at), Tags.SoftElement);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(c.size[0], c.size[1]);
+        box.IsTrigger = true;
+        Shape(o, ShapeKind.RoundedBox, box.Size, LevelPalette.Car, 11).OutlineWidth = 0.03f;
+        var car = o.AddComponent<CarElement>();
+        car.carInit = back.Transform;
+        car.runSpeedHorizontal = c.velocity[0];
+        car.runSpeedVertical = c.velocity[1];
+        car.timeForDelayCar = c.delay;
+    }
+
+    private static void AddCarExit(SceneObject root, ShapeLayout x)
+    {
+        var o = Child(root, "DestroyCar", LevelLayoutReader.Point(x.at), Tags.DestroyCar);
+        if (x.size is { Length: 2 } size)
+        {
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(size[0], size[1]);
+            box.IsTrigger = true;
+        }
+        else
+        {
+            var circle = o.AddComponent<CircleCollider2D>();
+            circle.Radius = x.radius;
+            circle.IsTrigger = true;
+        }
+    }
+
+    private static void AddPatrol(SceneObject root, PatrolLayout p)
+    {
+        var route = Child(root, "PatrolRoute", Vector2.Zero);
+        var points = new Transform[p.waypoints.Count];
+        for (var i = 0; i < points.Length; i++) points[i] = Child(route, "Waypoint" + i, LevelLayoutReader.Point(p.waypoints[i])).Transform;
+
+        var o = Child(root, "Patrol", LevelLayoutReader.Point(p.waypoints[p.startIndex]), Tags.SoftElement);
+        var circle = o.AddComponent<CircleCollider2D>();
+        circle.Radius = p.radius;
+        circle.IsTrigger = true;
+        Shape(o, ShapeKind.Circle, new Vector2(p.radius * 2), LevelPalette.Hazard, 12).OutlineWidth = 0.05f;
+
+        if (!p.track)
+        {
+            var patrol = o.AddComponent<PointControl2>();
+            patrol.waypoints = points;
+            patrol.moveSpeed = p.speed;
+            patrol.waypointIndex = p.startIndex;
+            return;
+        }
+        var track = route.AddComponent<LineRenderer>();
+        track.SetPositions(p.waypoints.Select(LevelLayoutReader.Point));
+        track.StartWidth = track.EndWidth = 0.05f;
+        track.DashLength = 0.08f;
+        track.GapLength = 0.08f;
+        track.StartColor = track.EndColor = LevelPalette.Track;
+        track.SortingOrder = 1;
+        var line = route.AddComponent<lr_LineController>();
+        line.points = points;
+        line.lr = track;
+        var follower = o.AddComponent<PointControl>();
+        follower.lineController = line;
+        follower.moveSpeed = p.speed;
+        follower.waypointIndex = p.startIndex;
+    }
+
+    private static void AddHints(SceneObject root, LevelElement element, LevelLayout layout, Dictionary<string, PlayerController> characters)
+    {
+        if (layout.hints.Count == 0) return;
+        var first = characters[layout.hints[0].@for].Transform.LocalPosition;
+        var hand = Child(root, "Hint", new Vector2(first.X + 0.35f, first.Y - 0.35f));
+        Shape(hand, ShapeKind.Circle, new Vector2(0.3f), LevelPalette.Outline.WithAlpha(0.6f), 40);
+        hand.SetActive(false);
+        element.hint = hand;
+
+        for (var i = 0; i < layout.hints.Count; i++)
+        {
+            var h = layout.hints[i];
+            var o = Child(root, "LineHint" + (i + 1), Vector2.Zero);
+            var start = characters[h.@for].Transform.LocalPosition;
+            var chain = new List<Transform> { Child(o, "Point0", new Vector2(start.X, start.Y)).Transform };
+            for (var k = 0; k < h.via.Count; k++) chain.Add(Child(o, "Point" + (k + 1), LevelLayoutReader.Point(h.via[k])).Transform);
+            var line = o.AddComponent<lr_LineController>();
+            line.points = [.. chain];
+            switch (i)
+            {
+                case 0: element.lineHint = line; break;
+                case 1: element.lineHint2 = line; break;
+                case 2: element.lineHint3 = line; break;
+                default: element.lineHint4 = line; break;
+            }
+        }
+    }
+}

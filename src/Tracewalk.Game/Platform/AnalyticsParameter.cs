@@ -1,0 +1,22 @@
+namespace Tracewalk.Game.Platform;
+
+/// <summary>One typed parameter of an analytics event: a text, a 64-bit integer or a floating-point number.</summary>
+public readonly record struct AnalyticsParameter
+{
+    private AnalyticsParameter(string name, object? value)
+    {
+        Name = name;
+        Value = value;
+    }
+
+    public string Name { get; }
+
+    /// <summary>A <see cref="string"/> (or null for a missing text), a <see cref="long"/> or a <see cref="double"/>.</summary>
+    public object? Value { get; }
+
+    public static AnalyticsParameter Text(string name, string? value) => new(name, value);
+
+    public static AnalyticsParameter Integer(string name, long value) => new(name, value);
+
+    public static AnalyticsParameter Real(string name, double value) => new(name, value);
+}

@@ -1,0 +1,8 @@
+namespace Tracewalk.Game.Platform;
+
+public enum LastFetchStatus
+{
+    Success = 0,
+    Failure = 1,
+    Pending = 2,
+}

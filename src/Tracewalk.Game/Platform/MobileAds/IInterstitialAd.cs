@@ -1,0 +1,24 @@
+namespace Tracewalk.Game.Platform.MobileAds;
+
+/// <summary>A single-use full-screen ad for one ad unit: load, then show once; make a new one after it closes.</summary>
+public interface IInterstitialAd
+{
+    event Action? Loaded;
+    event Action<AdError>? FailedToLoad;
+    event Action? Opening;
+    event Action? Closed;
+    event Action<AdError>? FailedToShow;
+    event Action<AdValue>? Paid;
+
+    string AdUnitId { get; }
+
+    void Load(AdRequest request);
+
+    bool IsLoaded();
+
+    void Show();
+
+    void Destroy();
+
+    ResponseInfo? ResponseInfo { get; }
+}

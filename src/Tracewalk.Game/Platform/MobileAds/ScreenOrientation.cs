@@ -1,0 +1,9 @@
+namespace Tracewalk.Game.Platform.MobileAds;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,28 @@
+namespace Tracewalk.Game.Services;
+
+// Session and day counting on the local calendar.
+public sealed partial class VexaMOD
+{
+    /// <summary>
+    /// Counts this start: one more session, and one more day of use when today is a later local date than
+    /// the last day of use, however many days lie between. A date moved back changes only the stored date.
+    /// </summary>
+    public void CalculateUserActive()
+    {
+        var data = userActiveData ??= new UserActiveData();
+        var today = Runtime.Calendar.Today;
+        data.UserActiveSession += 1;
+        if (data.LastActiveDateTime != DateTime.MinValue && today > data.LastActiveDateTime.Date)
+        {
+            data.UserActiveDay += 1;
+            IsUserActiveDayChange = true;
+        }
+        if (data.LastActiveDateTime == DateTime.MinValue)
+        {
+            IsUserActiveDayChange = true;
+            IsUserFirstOpen = true;
+        }
+        data.LastActiveDateTime = today;
+        LogDebug(string.Format("[User Active] Session {0}, Day {1}", data.UserActiveSession, data.UserActiveDay));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tracewalk.Engine.Raylib.Tests;
+
+/// <summary>A test of what happens without a display: skipped where there is one.</summary>
+public sealed class NoDisplayFactAttribute : FactAttribute
+{
+    public NoDisplayFactAttribute()
+    {
+        if (DisplayProbe.DisplayAvailable()) Skip = "A display is available";
+    }
+}

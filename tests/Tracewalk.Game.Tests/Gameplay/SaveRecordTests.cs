@@ -1,0 +1,150 @@
+using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Storage;
+using Tracewalk.Game.Progression;
+
+namespace Tracewalk.Game.Tests.Gameplay;
+
+public class SaveRecordTests
+{
+    private const string DefaultRecord =
+        "{\"CurrentSkinBoy\":0,\"CurrentSkinGirl\":9,\"ListUnlockSkins\":[0,9],\"CurentLevel\":1,\"CurrentMazeLevel\":1," +
+        "\"CurrentNewModeLevel\":1,\"CurrentMusic\":true,\"CurrentSound\":true,\"CurrentVibrate\":true,\"StepProgressSkin\":0," +
+        "\"CurrentProgressSkin\":0,\"UsedProgressSkin\":[0,9],\"IsLevelDone\":true,\"CurrentLevelCount\":1,\"IsRating\":false," +
+        "\"IsShowLevelBegin\":false,\"IsSecondOpenMazeMode\":false,\"IsSecondOpenTaskMode\":false," +
+        "\"IsSecondOpenMazeModeMainMenu\":false,\"IsSecondOpenTaskModeMainMenu\":false,\"IsInitProgressSkin\":true}";
+
+    [Fact]
+    public void TestFirstLaunchStoresTheDefaultRecordAtOnce()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        host.Do(() =>
+        {
+            Assert.False(Prefs.HasKey("savegamedata"));
+            _ = DataManager.Instance;
+            Assert.Equal(DefaultRecord, Prefs.GetString("savegamedata"));
+        });
+    }
+
+    [Fact]
+    public void TestChangesReachTheStoreOnlyWhenSaved()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tracewalk-test-" + Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            host.Do(() =>
+            {
+                DataManager.Instance.SaveGameData.CurentLevel = 7;
+                DataManager.Instance.SaveAllData();
+                DataManager.Instance.SaveGameData.CurentLevel = 8; // lost: the process dies without a save
+            });
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            Assert.Equal(7, host.Do(() => DataManager.Instance.SaveGameData.CurentLevel));
+    }
+
+    [Theory]
+    [InlineData("{\"CurentLevel\":12}", 12, 9, true)]
+    [InlineData("{\"CurrentSkinGirl\":11,\"IsInitProgressSkin\":false,\"Unknown\":[1,2]}", 1, 11, false)]
+    [InlineData("{\"ListUnlockSkins\":null,\"UsedProgressSkin\":null}", 1, 9, true)]
+    public void TestStoredRecordOverlaysTheDefaults(string stored, int level, int girl, bool initProgress)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        host.Do(() =>
+        {
+            Prefs.SetString("savegamedata", stored);
+            var data = DataManager.Instance.SaveGameData;
+            Assert.Equal(level, data.CurentLevel);
+            Assert.Equal(girl, data.CurrentSkinGirl);
+            Assert.Equal(initProgress, data.IsInitProgressSkin);
+            Assert.Equal([0, 9], data.ListUnlockSkins);
+            Assert.Equal([0, 9], data.UsedProgressSkin);
+            Assert.False(Prefs.HasKey(DataManager.CorruptKey));
+        });
+    }
+
+    [Theory]
+    [InlineData("{\"CurentLevel\":")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"CurentLevel\":\"twelve\"}")]
+    public void TestUnreadableRecordIsKeptAsideBeforeTheDefaultReplacesIt(string stored)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
+        host.Do(() =>
+        {
+            Prefs.SetString("savegamedata", stored);
+            Assert.Equal(1, DataManager.Instance.SaveGameData.CurentLevel);
+            Assert.Equal(stored, Prefs.GetString(DataManager.CorruptKey));
+            Assert.Equal(DefaultRecord, Prefs.GetString("savegamedata"));
+        });
+        Assert.Contains(log.Lines, l => l.Contains("savegamedata.corrupt"));
+    }
+
+    [Fact]
+    public void TestPauseAndQuitSaveTheRecordAndResumeDoesNot()
+    {
+        using var play = Play.Over(Tracewalk.Game.Gameplay.Levels.LevelLibrary.FromLayouts());
+        string Stored() => play.Do(() => Prefs.GetString("savegamedata"));
+        play.Do(() => DataManager.Instance.SaveGameData.CurentLevel = 9);
+        play.Host.SendPause(false);
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":1,", Stored());
+        play.Host.SendPause(true);
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":9,", Stored());
+        Assert.Contains("Data saved", play.Log.Lines);
+
+        play.Do(() => DataManager.Instance.SaveGameData.CurentLevel = 10);
+        play.Host.SendQuit();
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":10,", Stored());
+    }
+
+    [Fact]
+    public void TestAwardableSkinsLoadOncePerSkin()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "tracewalk-content-" + Guid.NewGuid().ToString("N"));
+        var skins = Directory.CreateDirectory(Path.Combine(content, "resources", "ProgressSkins")).FullName;
+        File.WriteAllText(Path.Combine(skins, "a.json"), "{\"SkinId\":3,\"Icon\":\"cap\"}");
+        File.WriteAllText(Path.Combine(skins, "b.json"), "{\"SkinId\":3,\"Icon\":\"other\"}");
+        File.WriteAllText(Path.Combine(skins, "c.json"), "{\"SkinId\":12,\"Icon\":\"bow\"}");
+        var dir = Path.Combine(Path.GetTempPath(), "tracewalk-test-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new HostOptions { DataFolder = dir, ContentRoot = content });
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
+        var found = host.Do(() => DataManager.Instance.DicProgressSkin);
+        Assert.Equal([SkinId.skin04_B, SkinId.Skin04_G], found.Keys.Order());
+        Assert.Equal("cap", found[SkinId.skin04_B].Icon);
+        Assert.Contains(log.Lines, l => l.Contains("repeats skin"));
+    }
+
+    [Fact]
+    public void TestPrefFlagsAndPlayerId()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        host.Do(() =>
+        {
+            Assert.False(Pref.GetBool("flag"));
+            Pref.SetBool("flag", true);
+            Assert.Equal(1, Prefs.GetInt("flag"));
+            Assert.True(Pref.GetBool("flag"));
+            Prefs.SetInt("flag", 2);
+            Assert.False(Pref.GetBool("flag"));
+            Assert.Equal(0, Pref.CurPlayerId);
+            Pref.CurPlayerId = 3;
+            Assert.Equal(3, Prefs.GetInt("cur_player_id"));
+        });
+    }
+
+    [Theory]
+    [InlineData(SkinId.skin01_B, "skin01", true)]
+    [InlineData(SkinId.skin09_B, "skin09", true)]
+    [InlineData(SkinId.Skin01_G, "Skin01", false)]
+    [InlineData(SkinId.Skin03_G, "Skin03", false)]
+    public void TestSkinNames(SkinId id, string name, bool boy)
+    {
+        Assert.Equal(name, id.ToSkinName());
+        Assert.Equal(boy, id.IsBoySkin());
+    }
+}
