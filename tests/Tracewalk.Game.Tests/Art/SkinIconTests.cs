@@ -1,40 +1,38 @@
-using System.Text.Json;
 using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Hosting;
 using Tracewalk.Game.Art.Figures;
 using Tracewalk.Game.Art.Icons;
+using Tracewalk.Game.Progression;
 
 namespace Tracewalk.Game.Tests.Art;
 
 public class SkinIconTests
 {
-    /// <summary>The fields of the awardable-skin asset as the skin catalogue reads them.</summary>
-    private sealed record Asset(int SkinId, string Icon);
-
     private static string Resources => Path.Combine(ContentLocator.Find(), "resources");
-
-    private static Asset Read(string file) =>
-        JsonSerializer.Deserialize<Asset>(File.ReadAllText(file))!;
 
     [Fact]
     public void TestEveryAwardableSkinHasOneAssetWithItsOwnIcon()
     {
-        var files = Directory.GetFiles(Path.Combine(Resources, SkinIcons.Folder), "*.json");
-        var assets = files.Select(Read).ToArray();
+        using var host = HeadlessHost.CreateTemporary();
+        var assets = host.Do(() => DataManager.Instance.DicProgressSkin);
         // Every skin but the two every player starts with, once each.
-        Assert.Equal(Enumerable.Range(0, 18).Where(id => id is not (0 or 9)), assets.Select(a => a.SkinId).Order());
+        Assert.Equal(Enum.GetValues<SkinId>().Where(id => id is not (SkinId.skin01_B or SkinId.Skin01_G)), assets.Keys.Order());
         var pictures = new HashSet<string>();
-        foreach (var asset in assets)
+        foreach (var (id, asset) in assets)
         {
+            Assert.Equal(id, asset.SkinId);
             var png = Path.Combine(Resources, asset.Icon + ".png");
-            Assert.True(File.Exists(png), $"skin {asset.SkinId}: no icon at {asset.Icon}");
+            Assert.True(File.Exists(png), $"{id}: no icon at {asset.Icon}");
             var (w, h, rgba) = PngFile.Decode(File.ReadAllBytes(png));
             Assert.Equal((SkinIcons.Size, SkinIcons.Size), (w, h));
             // Transparent round the figure, so the icon sits on any card.
             Assert.Equal(0, rgba[3]);
-            Assert.True(rgba.Where((_, i) => i % 4 == 3).Count(a => a > 0) > w * h / 8, $"skin {asset.SkinId}: the icon is nearly empty");
+            Assert.True(rgba.Where((_, i) => i % 4 == 3).Count(a => a > 0) > w * h / 8, $"{id}: the icon is nearly empty");
             pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(rgba)));
         }
-        Assert.Equal(assets.Length, pictures.Count);
+        Assert.Equal(assets.Count, pictures.Count);
+        // The icon shows the skin it is named after.
+        Assert.All(SkinIcons.Awardable(), i => Assert.Equal(((SkinId)i.SkinId).ToSkinName(), i.Skin));
     }
 
     [Fact]
