@@ -20,7 +20,11 @@ public static class LoadingSceneBuilder
 
     /// <summary>The scene for the build list; <paramref name="extras"/> adds what else the scene carries (the start-up wiring).</summary>
     public static SceneDefinition Definition(Action<LoadingScene>? extras = null) =>
-        new(SceneName, _ => extras?.Invoke(Build()));
+        new(SceneName, _ =>
+        {
+            var scene = Build();
+            extras?.Invoke(scene);
+        });
 
     /// <summary>Builds the scene in the active scene of the current runtime.</summary>
     public static LoadingScene Build()
