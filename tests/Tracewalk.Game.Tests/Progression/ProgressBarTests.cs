@@ -176,4 +176,19 @@ public class ProgressBarTests
         Assert.Equal(text, bar.Game.Do(() => bar.Progress.Percent.Text));
         Assert.Equal(0f, bar.Game.Do(() => bar.Progress.Slider.Value));
     }
+
+    [Fact]
+    public void TestATargetWithoutItsAssetStillCountsItsStep()
+    {
+        using var bar = new Bar(r =>
+        {
+            r.IsInitProgressSkin = false;
+            r.CurrentProgressSkin = (int)SkinId.Skin01_G;
+            r.StepProgressSkin = 1;
+        });
+        bar.Step();
+        Assert.Equal(2, bar.Game.Data.StepProgressSkin);
+        Assert.Equal("40%", bar.Game.Do(() => bar.Progress.Percent.Text));
+        Assert.Contains(bar.Game.Log.Lines, l => l.StartsWith("Progress skin 9 has no asset"));
+    }
 }

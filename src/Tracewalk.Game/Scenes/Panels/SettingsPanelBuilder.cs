@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
         var panel = Node(canvas, "GameSettingPanel");
         Fill(panel);
         var backdrop = Backdrop(panel, BackdropAlpha, "ImageGameSetting");
-        var card = Card(panel, "Card", new Vector2(880, 960));
+        var card = Card(panel, "Card", new Vector2(880, 900));
         PopIn(panel, card);
         Label(card, "Title", "Settings", 76, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(600, 110), bold: true);
         var closeButton = IconButton(card, "Close", IconKind.Close, ButtonStyle.Secondary, new Vector2(1f, 0f), new Vector2(-32, 32),

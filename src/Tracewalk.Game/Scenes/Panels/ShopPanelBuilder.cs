@@ -101,8 +101,8 @@ public static class ShopPanelBuilder
         var row = slot / Columns;
         Place(card, Vector2.Zero, new Vector2(Margin + column * (CardSize.X + Gap), Margin + row * (CardSize.Y + Gap)), CardSize);
         Paint(card, Color.White, CardCorner).Shadow = true;
-        Figure(card, "Figure", artName, id.ToSkinName(), new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(250, 250));
-        Label(card, "Name", "No. " + (slot + 1), 36, new Vector2(0.5f, 0f), new Vector2(0, 268), new Vector2(260, 44), color: Muted);
+        Figure(card, "Figure", artName, id.ToSkinName(), new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(230, 230));
+        Label(card, "Name", "No. " + (slot + 1), 36, new Vector2(0.5f, 0f), new Vector2(0, 246), new Vector2(260, 44), color: Muted);
 
         var buttonObject = Node(card, "Button");
         Place(buttonObject, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(264, 120));

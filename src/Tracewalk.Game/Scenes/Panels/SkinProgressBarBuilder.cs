@@ -24,13 +24,14 @@ public static class SkinProgressBarBuilder
 
         var frame = Node(root, "IconFrame");
         Place(frame, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(160, 160));
-        var ring = Paint(frame, Color.White, 80, raycast: false);
-        ring.OutlineColor = Amber;
-        ring.OutlineWidth = 8;
-        ring.Shadow = true;
+        Paint(frame, Amber, 80, raycast: false).Shadow = true;
+        var inner = Node(frame, "Inner");
+        Place(inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(144, 144));
+        Paint(inner, Color.White, 72, raycast: false);
         var iconObject = Node(frame, "ProgressSkin");
         Place(iconObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        var icon = Paint(iconObject, Color.White, raycast: false);
+        // Round, so before its picture arrives it is part of the white disc.
+        var icon = Paint(iconObject, Color.White, 60, raycast: false);
 
         Label(root, "Caption", "New skin", 42, new Vector2(0f, 0.5f), new Vector2(190, -42), new Vector2(360, 60), bold: true, color: Muted, align: TextAlign.Left);
         var percent = Label(root, "Percent", SliderSkin.PercentText(0), 50, new Vector2(1f, 0.5f), new Vector2(0, -42), new Vector2(220, 60), bold: true, align: TextAlign.Right);
