@@ -120,6 +120,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_options.ContentRoot is null) _contentRoot = runtime.ContentRoot;
         // Wrapping and shrink-to-fit measure with the font that paints.
         runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
+        _painter.Textures.Registered = runtime.Textures;
         _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
         runtime.Audio.Backend = _audio;
     }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using StbImageSharp;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Tracewalk.Engine.Raylib.Drawing;
@@ -16,14 +17,19 @@ public sealed class TextureLibrary : IDisposable
     private static readonly string[] Extensions = ["", ".png", ".jpg", ".jpeg"];
 
     private readonly Dictionary<string, Texture2D?> _textures = [];
+    private readonly Dictionary<string, (int Version, Texture2D Texture)> _uploaded = [];
     private readonly Func<string> _resourcesFolder;
 
     public TextureLibrary(Func<string> resourcesFolder) => _resourcesFolder = resourcesFolder;
 
     public int Count => _textures.Count;
 
+    /// <summary>Textures the game made while running; a name registered there wins over a resource.</summary>
+    public TextureRegistry? Registered { get; set; }
+
     public Texture2D? Get(string name)
     {
+        if (Registered is not null && Registered.TryGet(name, out var made)) return Uploaded(made);
         if (_textures.TryGetValue(name, out var cached)) return cached;
         var texture = Load(name);
         _textures[name] = texture;
@@ -68,16 +74,40 @@ public sealed class TextureLibrary : IDisposable
         return Upload(decoded);
     }
 
-    private static unsafe Texture2D Upload(ImageResult decoded)
+    /// <summary>A registered texture on the GPU, uploaded again when its pixels were replaced.</summary>
+    private Texture2D Uploaded(RuntimeTexture made)
+    {
+        if (_uploaded.TryGetValue(made.Name, out var up) && up.Version == made.Version) return up.Texture;
+        if (_uploaded.ContainsKey(made.Name)) UnloadTexture(up.Texture);
+        else if (_uploaded.Count >= Registered!.Count) Sweep();
+        var texture = Upload(made.Width, made.Height, made.Rgba);
+        _uploaded[made.Name] = (made.Version, texture);
+        return texture;
+    }
+
+    // Clips register many frames and let them go when they change; their GPU copies go with them.
+    private void Sweep()
+    {
+        foreach (var name in _uploaded.Keys.ToList())
+        {
+            if (Registered!.TryGet(name, out _)) continue;
+            UnloadTexture(_uploaded[name].Texture);
+            _uploaded.Remove(name);
+        }
+    }
+
+    private static Texture2D Upload(ImageResult decoded) => Upload(decoded.Width, decoded.Height, decoded.Data);
+
+    private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
     {
         Texture2D texture;
-        fixed (byte* pixels = decoded.Data)
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = decoded.Width,
-                Height = decoded.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -93,5 +123,7 @@ public sealed class TextureLibrary : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } texture) UnloadTexture(texture);
         _textures.Clear();
+        foreach (var (_, texture) in _uploaded.Values) UnloadTexture(texture);
+        _uploaded.Clear();
     }
 }

@@ -49,6 +49,8 @@ public sealed partial class GameRuntime
     public UiSystem Ui { get; } = new();
     /// <summary>What this frame drew, in painting order; filled at the draw point.</summary>
     public DrawList DrawList { get; } = new();
+    /// <summary>Textures made at run time, drawn by name like resource textures.</summary>
+    public TextureRegistry Textures { get; } = new();
     public AudioSystem Audio { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
 

@@ -25,5 +25,9 @@ public sealed class TextInput
 
     internal bool TryRead(out char c) => _queue.TryDequeue(out c);
 
-    internal void Clear() => _queue.Clear();
+    // ConcurrentQueue.Clear allocates even when empty, and this runs every frame.
+    internal void Clear()
+    {
+        if (!_queue.IsEmpty) _queue.Clear();
+    }
 }

@@ -16,9 +16,14 @@ public sealed partial class Advertisements
     /// <summary>Shows an interstitial; <paramref name="InterstitialClosed"/> runs once, when it closes, fails, or at once when none may show.</summary>
     public void ShowInterstitial(Action InterstitialClosed)
     {
-        if (InterstitialBlocked || _inShowSequence.Contains(SupportedAdTypes.Interstitial))
+        if (InterstitialBlocked)
         {
-            if (!InterstitialBlocked) Refused("Interstitial");
+            InterstitialClosed();
+            return;
+        }
+        if (_inShowSequence.Contains(SupportedAdTypes.Interstitial))
+        {
+            Refused("Interstitial");
             InterstitialClosed();
             return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -95,6 +94,6 @@ public sealed class CheckCollisionPlayer : Component
     /// <summary>A carried crate gives no further contacts.</summary>
     public void RemoveBoxCollider(SceneObject box)
     {
-        foreach (var c in box.GetComponents<Collider2D>().ToArray()) SceneObject.Destroy(c);
+        foreach (var c in box.GetComponents<Collider2D>()) SceneObject.Destroy(c);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Physics;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 

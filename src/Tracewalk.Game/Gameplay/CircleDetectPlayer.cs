@@ -2,7 +2,6 @@ using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Physics;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 

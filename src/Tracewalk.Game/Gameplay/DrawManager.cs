@@ -4,7 +4,6 @@ using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Gameplay;
 

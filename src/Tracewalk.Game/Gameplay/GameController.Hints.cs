@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Gameplay.Services;
+using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -14,14 +15,14 @@ public sealed partial class GameController
 
     public void ShowHintLevel()
     {
-        AnalyticsCalls.LogEvent("show_hint");
+        VexaMOD.Analytics?.LogEvent("show_hint");
         if (IsAnyoneWalking()) return;
-        if (!AdsCalls.IsRewardVideoAvailable())
+        if (!Advertisements.Instance.IsRewardVideoAvailable())
         {
             NoInternet();
             return;
         }
-        AdsCalls.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(_ =>
         {
             Sounds.PlaySound("UIButton");
             ShowHints();

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Gameplay.Services;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -31,8 +32,8 @@ public sealed partial class LevelController
         game?.ShowRatingBeforeLevel();
 
         var number = NumberOf(mode);
-        AnalyticsCalls.LogEvent("campaign_level_complete", ParamName(mode), number);
-        AnalyticsCalls.LevelStart(number, 0, MapName(mode));
+        VexaMOD.Analytics?.LogEvent("campaign_level_complete", ParamName(mode), number);
+        VexaMOD.Analytics?.LevelStart(number, 0, MapName(mode));
 
         if (game is not null)
         {
@@ -51,7 +52,11 @@ public sealed partial class LevelController
         SetText(currentlevelText, "Level " + number);
 
         var template = ChooseLayout(mode, number);
-        if (template is null) return;
+        if (template is null)
+        {
+            levelElement = null;
+            return;
+        }
         if (Container is null)
         {
             Log.Error("The level controller has no container to build levels in");
@@ -61,31 +66,9 @@ public sealed partial class LevelController
         levelElement = copy.GetComponent<LevelElement>();
         var element = levelElement;
 
-        if (game is not null)
-        {
-            game.Player = element?.Player;
-            game.Player2 = element?.Player2;
-            game.checkCollision = element?.checkCollision;
-            game.checkCollision2 = element?.checkCollision2;
-            game.checkCollision3 = element?.checkCollision3;
-            game.checkCollision4 = element?.checkCollision4;
-        }
+        game?.TakeLayout(element);
         if (draw is not null) draw._validationDrawNeed = element?.validationDrawNeed ?? 1;
         EquipSkinInGame();
-        if (game is not null)
-        {
-            game.redBarrier = element?.redBarrier;
-            game.blueBarrier = element?.blueBarrier;
-            game.redButtonDown = element?.redButtonDown;
-            game.redButtonUp = element?.redButtonUp;
-            game.blueButtonDown = element?.blueButtonDown;
-            game.blueButtonUp = element?.blueButtonUp;
-            game.hint = element?.hint;
-            game.lineHint = element?.lineHint;
-            game.lineHint2 = element?.lineHint2;
-            game.lineHint3 = element?.lineHint3;
-            game.lineHint4 = element?.lineHint4;
-        }
         // The old layout is still there until the end of the frame, so look only inside the new copy.
         _listPlayers = copy.GetComponentsInChildren<PlayerController>();
 

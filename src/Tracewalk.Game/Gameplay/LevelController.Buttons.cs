@@ -1,6 +1,7 @@
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Gameplay.Services;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -57,17 +58,17 @@ public sealed partial class LevelController
         if (isNormalLevel)
         {
             ShowLevel();
-            AnalyticsCalls.LogEvent("play_level_again", "normal_level", currentLevel);
+            VexaMOD.Analytics?.LogEvent("play_level_again", "normal_level", currentLevel);
         }
         else if (isMazeLevel)
         {
             EnterMazeMode();
-            AnalyticsCalls.LogEvent("play_level_again", "maze_level", currentMazeLevel);
+            VexaMOD.Analytics?.LogEvent("play_level_again", "maze_level", currentMazeLevel);
         }
         else if (isNewModeLevel)
         {
             EnterNewMode();
-            AnalyticsCalls.LogEvent("play_level_again", "task_level", currentNewModeLevel);
+            VexaMOD.Analytics?.LogEvent("play_level_again", "task_level", currentNewModeLevel);
         }
     }
 
@@ -76,12 +77,12 @@ public sealed partial class LevelController
         var game = GameController.instance;
         if (game?.IsAnyoneWalking() == true) return;
         IsCheckLogicLevel = false;
-        if (!AdsCalls.IsRewardVideoAvailable())
+        if (!Advertisements.Instance.IsRewardVideoAvailable())
         {
             game?.NoInternet();
             return;
         }
-        AdsCalls.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(_ =>
         {
             if (CurrentMode is not null)
             {
@@ -98,16 +99,16 @@ public sealed partial class LevelController
         var game = GameController.instance;
         if (game?.IsAnyoneWalking() == true) return;
         Log.Info("Call Skip Level");
-        if (!AdsCalls.IsRewardVideoAvailable())
+        if (!Advertisements.Instance.IsRewardVideoAvailable())
         {
             game?.NoInternet();
             return;
         }
-        AdsCalls.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(_ =>
         {
-            if (isNormalLevel) AnalyticsCalls.LogEvent("skip_level_normal", "skip_level_normal", currentLevel);
-            else if (isMazeLevel) AnalyticsCalls.LogEvent("skip_level_maze", "skip_level_maze", currentMazeLevel);
-            else if (isNewModeLevel) AnalyticsCalls.LogEvent("skip_level_task", "skip_level_task", currentNewModeLevel);
+            if (isNormalLevel) VexaMOD.Analytics?.LogEvent("skip_level_normal", "skip_level_normal", currentLevel);
+            else if (isMazeLevel) VexaMOD.Analytics?.LogEvent("skip_level_maze", "skip_level_maze", currentMazeLevel);
+            else if (isNewModeLevel) VexaMOD.Analytics?.LogEvent("skip_level_task", "skip_level_task", currentNewModeLevel);
             if (CurrentMode is not null) AdvanceAfterSkip();
             NextLevel();
         });
@@ -127,7 +128,7 @@ public sealed partial class LevelController
             data.IsSecondOpenMazeMode = true;
             EnterMazeMode();
         }
-        else if (AdsCalls.IsRewardVideoAvailable()) AdsCalls.ShowRewardedVideo(_ => EnterMazeMode());
+        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(_ => EnterMazeMode());
         else game?.NoInternet();
     }
 
@@ -145,7 +146,7 @@ public sealed partial class LevelController
             data.IsSecondOpenTaskMode = true;
             EnterNewMode();
         }
-        else if (AdsCalls.IsRewardVideoAvailable()) AdsCalls.ShowRewardedVideo(_ => EnterNewMode());
+        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(_ => EnterNewMode());
         else game?.NoInternet();
     }
 

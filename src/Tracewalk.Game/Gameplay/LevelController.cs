@@ -2,8 +2,9 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Sequences;
 using Tracewalk.Engine.UI;
-using Tracewalk.Game.Gameplay.Services;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -72,8 +73,8 @@ public sealed partial class LevelController : Component
         currentNewModeLevel = data.CurrentNewModeLevel;
         SetText(mainmenuLevelText, "Level " + currentLevel + "/100");
         isLevelDone = data.IsLevelDone;
-        AdsCalls.ShowBottomAdaptiveBanner();
-        AdsCalls.ShowAppOpenAd();
+        Advertisements.Instance.ShowBanner(BannerPosition.BOTTOM, BannerType.Adaptive);
+        Advertisements.Instance.ShowAppOpenAd();
     }
 
     public void ShowLevel() => Build(LevelMode.Normal);

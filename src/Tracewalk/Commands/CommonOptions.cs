@@ -16,6 +16,29 @@ public static class CommonOptions
         DefaultValueFactory = _ => DataDirectory.Default(),
     };
 
+    public static Option<string?> RemoteConfig() => new("--remote-config")
+    {
+        Description = "Serve the remote configuration from this JSON file or http(s) address",
+        HelpName = "FILE|URL",
+        Recursive = true,
+    };
+
+    public static Option<string?> PromoServer()
+    {
+        var option = new Option<string?>("--promo-server")
+        {
+            Description = "Ask this cross-promotion server (http or https) instead of starting the game's own",
+            HelpName = "URL",
+            Recursive = true,
+        };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !(Uri.TryCreate(r.Tokens[0].Value, UriKind.Absolute, out var u) && (u.Scheme == "http" || u.Scheme == "https")))
+                r.AddError("--promo-server must be an http or https address");
+        });
+        return option;
+    }
+
     /// <summary>A frame count: at least one.</summary>
     public static Option<int> Frames(string description, int defaultValue)
     {

@@ -9,9 +9,17 @@ public static class TracewalkCommand
     public static RootCommand Build(IGameLauncher launcher)
     {
         var dataDir = CommonOptions.DataDir();
-        var root = PlayCommand.Build(launcher, dataDir);
+        var remoteConfig = CommonOptions.RemoteConfig();
+        var promoServer = CommonOptions.PromoServer();
+        LaunchSettings Settings(ParseResult parse) =>
+            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer));
+        var root = RunCommand.Build(launcher, Settings);
         root.Options.Add(dataDir);
-        root.Subcommands.Add(ScreenshotCommand.Build(launcher, dataDir));
+        root.Options.Add(remoteConfig);
+        root.Options.Add(promoServer);
+        root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
+        root.Subcommands.Add(EventsCommand.Build(dataDir));
+        root.Subcommands.Add(PlayCommand.Build(dataDir));
         return root;
     }
 }

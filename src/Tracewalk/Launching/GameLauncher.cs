@@ -1,6 +1,8 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Raylib;
+using Tracewalk.Game.Desktop;
+using Tracewalk.Game.Services;
 
 namespace Tracewalk.Launching;
 
@@ -9,13 +11,23 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 {
     private readonly Action<GameRuntime> _registerScenes = registerScenes ?? GameSetup.RegisterScenes;
 
+    /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
+    private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => runtime =>
+    {
+        promo.Start(runtime, s.PromoServer);
+        if (s.RemoteConfig is { } source)
+            SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
+        _registerScenes(runtime);
+    };
+
     private static HostOptions Options(LaunchSettings s) =>
         new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
         if (OpenWindow() is not { } backend) return 1;
-        using var host = new GameHost(backend, Options(settings), _registerScenes);
+        using var promo = new PromoServerLauncher();
+        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
         host.Run(frames);
         EndRun(host);
@@ -24,7 +36,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunHeadless(LaunchSettings settings, int frames)
     {
-        using var host = new HeadlessHost(Options(settings), setup: _registerScenes);
+        using var promo = new PromoServerLauncher();
+        using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
         host.LoadScene(firstScene);
         host.RunFrames(frames);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
@@ -34,7 +47,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
         if (OpenWindow() is not { } backend) return 1;
-        using var host = new GameHost(backend, Options(settings), _registerScenes);
+        using var promo = new PromoServerLauncher();
+        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);

@@ -1,4 +1,8 @@
 namespace Tracewalk.Launching;
 
-/// <summary>What every way of starting the game shares: where its saved data lives.</summary>
-public sealed record LaunchSettings(string DataDir);
+/// <summary>
+/// What every way of starting the game shares: where its saved data lives, and where the remote
+/// configuration comes from (a file or an http(s) address; null serves content/remote-config.json), and
+/// which promotion server to ask (null starts the game's own on loopback).
+/// </summary>
+public sealed record LaunchSettings(string DataDir, string? RemoteConfig = null, string? PromoServer = null);

@@ -52,6 +52,21 @@ public class LoadingPopupTests
     }
 
     [Fact]
+    public void TestTheAdLayerPutsItsPopupOnTheSuiteCanvasMadeBeforeIt()
+    {
+        using var ads = AdsHost.Create();
+        // The services layer starts first and makes its canvas before the ad layer has a say.
+        ads.Do(() => Tracewalk.Game.Services.VexaCommon.Instance);
+        ads.Start();
+        var popup = ads.Do(() => Tracewalk.Game.Services.VexaCommon.UI!.PopupLoading as VexaPopupLoading);
+        Assert.NotNull(popup);
+        Assert.False(popup.IsShowing);
+        Assert.NotNull(popup.Object.GetComponentInParent<Canvas>());
+        ads.Do(() => popup.ShowLoading(true, 15));
+        Assert.True(popup.IsShowing);
+    }
+
+    [Fact]
     public void TestTheIconFollowsTheRequestAndTheSpinnerTurnsOnGameTime()
     {
         var (host, popup) = Build();

@@ -3,7 +3,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Game.Gameplay;
-using Tracewalk.Game.Gameplay.Services;
 
 namespace Tracewalk.Game.Tests.Gameplay;
 

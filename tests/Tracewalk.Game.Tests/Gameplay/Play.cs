@@ -3,7 +3,6 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
-using Tracewalk.Game.Gameplay.Services;
 using Tracewalk.Game.Progression;
 
 namespace Tracewalk.Game.Tests.Gameplay;
@@ -38,7 +37,7 @@ internal sealed class Play : IDisposable
         var sounds = new SoundJournal();
         var scene = host.Do(() =>
         {
-            Tracewalk.Game.Gameplay.Services.Sounds.Output = sounds;
+            Tracewalk.Game.Gameplay.Sounds.Output = sounds;
             record?.Invoke(DataManager.Instance.SaveGameData);
             return GameSceneBuilder.Build(library);
         });

@@ -1,6 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
+using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.MobileAds;
 
 namespace VexaMobileAds;
@@ -22,12 +23,12 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private Action? OnInterstitialClosed;
     private Action<string>? OnInterstitialClosedWithAdvertiser;
     private Action<bool, BannerPosition, BannerType>? DisplayResult;
-    private IInterstitialAd? interstitial;
-    private IBannerView? banner;
-    private IRewardedAd? rewardedVideo;
+    private volatile IInterstitialAd? interstitial;
+    private volatile IBannerView? banner;
+    private volatile IRewardedAd? rewardedVideo;
     private BannerPosition position = BannerPosition.TOP;
     private BannerType bannerType = BannerType.Banner;
-    private IAppOpenAd? appOpenAd;
+    private volatile IAppOpenAd? appOpenAd;
     internal string rewardedVideoId = "";
     internal string interstitialId = "";
     internal string bannerId = "";
@@ -77,14 +78,11 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         facade = Advertisements.Instance;
         debug = facade.debug;
         if (initialized) return;
-        sdk = MobileAdsSdk.Current;
+        // The composition root installs the SDK with its settings; a game started without that gets
+        // the desktop stand-in with the content folder's settings.
+        sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
         logSinks = Runtime.LogSinks;
         calendar = Runtime.Calendar;
-        if (sdk is null)
-        {
-            Log.Error("Admob: no mobile ads SDK is installed, so AdMob ads stay off");
-            return;
-        }
         Say("Admob Start Initialization", onlyInDebug: true);
 
         var android = platformSettings.FirstOrDefault(p => p is not null && p.platform == SupportedPlatforms.Android);

@@ -12,10 +12,20 @@ public sealed class FileLoader
 
     public IEnumerator<object?> LoadFile(string url, bool debug)
     {
-        var request = WebRequest.Get(url).Send();
+        WebRequest request;
+        try
+        {
+            request = WebRequest.Get(url).Send();
+        }
+        catch (ArgumentException e)
+        {
+            // An address that is no address never gets an answer, like a request with no connection.
+            if (debug) Log.Warning("Could not download config file " + e.Message);
+            yield break;
+        }
         yield return Wait.Until(() => request.IsDone);
-        // No answer at all (no connection, bad host) keeps the last text; an HTTP error page is still a
-        // text, and reading it as an ad order fails there.
+        // No answer at all (no connection, no such file) keeps the last text; an HTTP error page is
+        // still a text, and reading it as an ad order fails there.
         if (request.Error is not null && request.StatusCode == 0)
         {
             if (debug) Log.Warning("Could not download config file " + request.Error);

@@ -53,13 +53,9 @@ public sealed class DesktopAdScreen : Component
         Refresh();
     }
 
-    protected override void Update()
-    {
-        Network.Tick(Runtime.Clock.UnscaledDeltaTime);
-        Refresh();
-    }
+    protected override void Update() => Network.Tick(Runtime.Clock.UnscaledDeltaTime);
 
-    // Runs before the frame draws, after the game's own updates have asked for ads.
+    // Just before the frame draws, after the game's own updates have asked for or hidden ads.
     protected override void LateUpdate() => Refresh();
 
     private void Refresh()

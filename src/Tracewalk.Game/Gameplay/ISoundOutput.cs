@@ -1,4 +1,4 @@
-namespace Tracewalk.Game.Gameplay.Services;
+namespace Tracewalk.Game.Gameplay;
 
 /// <summary>What plays the sounds that gameplay names.</summary>
 internal interface ISoundOutput

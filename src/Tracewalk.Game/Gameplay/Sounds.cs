@@ -1,6 +1,6 @@
 using Tracewalk.Engine.Core;
 
-namespace Tracewalk.Game.Gameplay.Services;
+namespace Tracewalk.Game.Gameplay;
 
 /// <summary>
 /// Where gameplay asks for its named sounds, music and vibration. Until the audio manager of the play

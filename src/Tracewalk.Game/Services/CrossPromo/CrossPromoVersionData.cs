@@ -1,0 +1,6 @@
+namespace Vexa.CrossPromo;
+
+public sealed class CrossPromoVersionData
+{
+    public int version;
+}

@@ -1,0 +1,32 @@
+using System.CommandLine;
+using Tracewalk.Launching;
+
+namespace Tracewalk.Commands;
+
+/// <summary>No verb: play in a window, or with <c>--headless</c> run frames without one.</summary>
+public static class RunCommand
+{
+    public const int DefaultHeadlessFrames = 60;
+
+    public static RootCommand Build(IGameLauncher launcher, Func<ParseResult, LaunchSettings> settingsOf)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (for machines without a display and for checks)" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = $"Stop after N frames (headless runs default to {DefaultHeadlessFrames})",
+            HelpName = "N",
+        };
+        frames.Validators.Add(CommonOptions.RequirePositive);
+
+        var root = new RootCommand("Tracewalk: draw a path for each character to its door.") { headless, frames };
+        root.SetAction(parse =>
+        {
+            var settings = settingsOf(parse);
+            var n = parse.GetValue(frames);
+            return parse.GetValue(headless)
+                ? launcher.RunHeadless(settings, n ?? DefaultHeadlessFrames)
+                : launcher.RunWindow(settings, n);
+        });
+        return root;
+    }
+}

@@ -1,0 +1,138 @@
+using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
+using Tracewalk.PromoServer;
+using Tracewalk.PromoServer.Assets;
+using Tracewalk.PromoServer.Catalog;
+using Vexa.CrossPromo;
+
+namespace Tracewalk.Game.Tests.CrossPromo;
+
+/// <summary>
+/// A promotion server on a free loopback port with its own catalogue and assets, and a game on a
+/// temporary data folder pointed at it. <see cref="Restart"/> starts the game again on the same data
+/// folder, as the next launch would.
+/// </summary>
+internal sealed class PromoWorld : IAsyncDisposable
+{
+    private readonly string _root;
+    private readonly PromoCatalog _catalog = new();
+
+    private PromoWorld(string root, PromoServer.PromoServer server)
+    {
+        _root = root;
+        Server = server;
+        Host = NewHost();
+    }
+
+    public PromoServer.PromoServer Server { get; }
+
+    public HeadlessHost Host { get; private set; }
+
+    public MemoryLogSink Log { get; private set; } = new();
+
+    public string DataFolder => Path.Combine(_root, "data");
+
+    public string AssetFolder => Path.Combine(DataFolder, CrossPromoConst.Common.FolderSavePath);
+
+    public static async Task<PromoWorld> StartAsync()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tracewalk-promo-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "content", "assets"));
+        var server = await PromoServer.PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(root, "content") });
+        return new PromoWorld(root, server);
+    }
+
+    /// <summary>Puts an asset file on the server.</summary>
+    public void Asset(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(Server.ContentFolder, "assets", name), bytes);
+
+    /// <summary>A small PNG; the colour tells the files apart.</summary>
+    public static byte[] Png(byte shade, int size = 4)
+    {
+        var px = new byte[size * size * 4];
+        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (shade, 40, 200, 255);
+        return PngWriter.Encode(size, size, px);
+    }
+
+    /// <summary>A GIF clip of <paramref name="frames"/> frames of <paramref name="delayMs"/> each.</summary>
+    public static byte[] Gif(int frames = 3, int delayMs = 100)
+    {
+        var list = new List<PixelCanvas>();
+        for (var f = 0; f < frames; f++)
+        {
+            var c = new PixelCanvas(8, 8);
+            c.Clear(new Rgba((byte)(f * 60), 100, 50));
+            list.Add(c);
+        }
+        return GifWriter.Encode(list, delayMs);
+    }
+
+    /// <summary>Lists apps at a placement; each is (package, asset file, type, version).</summary>
+    public void Placement(string placement, params (string Package, string Asset, int Type, int V)[] apps)
+    {
+        _catalog.Placements[placement] = apps
+            .Select(a => new PromoCatalogEntry { PackageName = a.Package, Asset = a.Asset, Type = a.Type, Version = a.V })
+            .ToList();
+        new PromoCatalogFile(Server.ContentFolder).Write(_catalog);
+    }
+
+    public string AssetUrl(string asset) => Server.BaseUrl + PromoServer.PromoServer.AssetsPath + "/" + asset;
+
+    public string[] Lines => Log.Lines.ToArray();
+
+    public string[] LinesStartingWith(params string[] prefixes) =>
+        Log.Lines.Where(l => prefixes.Any(p => l.StartsWith(p, StringComparison.Ordinal))).ToArray();
+
+    /// <summary>Runs frames until the condition holds; the server answers in real time, so frames wait a little for it.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        for (var i = 0; i < maxFrames && DateTime.UtcNow < deadline; i++)
+        {
+            if (Host.Do(condition)) return;
+            Host.RunFrames(1);
+            SpinWait.SpinUntil(() => false, 1);
+        }
+        Assert.True(Host.Do(condition), "condition not reached");
+    }
+
+    /// <summary>Runs this many frames, each given a moment of real time (for work that should not finish).</summary>
+    public void RunFramesSlowly(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.RunFrames(1);
+            SpinWait.SpinUntil(() => false, 1);
+        }
+    }
+
+    /// <summary>Quits (the saved data is written) and launches again on the same data folder.</summary>
+    public void Restart()
+    {
+        Host.SendQuit();
+        Host.RunFrames(1);
+        Host.Dispose();
+        Host = NewHost();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Host.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, Seed = 1 });
+        Log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(Log);
+        host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN = Server.BaseUrl);
+        return host;
+    }
+}
