@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using System.Text;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;

@@ -1,4 +1,4 @@
-using Tracewalk.Game.Gameplay.Services;
+using Tracewalk.Game.Gameplay;
 
 namespace Tracewalk.Game.Progression.Audio;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
+using Tracewalk.Game.Art;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.UI;
@@ -47,8 +48,8 @@ public static class LoadingSceneBuilder
 
         Label(safeObject, "Title", "Tracewalk", 150, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 190), bold: true);
         Label(safeObject, "Tagline", "Draw the way home", 56, new Vector2(0.5f, 0.3f), new Vector2(0, 150), new Vector2(900, 80), color: Muted);
-        Figure(safeObject, "Boy", "boy", SkinId.skin01_B.ToSkinName(), new Vector2(0.5f, 0.62f), new Vector2(-150, 0), new Vector2(320, 400), "Start");
-        var girl = Figure(safeObject, "Girl", "girl", SkinId.Skin01_G.ToSkinName(), new Vector2(0.5f, 0.62f), new Vector2(150, 0), new Vector2(320, 400), "Start");
+        Figure(safeObject, "Boy", ArtSetup.Boy, SkinId.skin01_B.ToSkinName(), new Vector2(0.5f, 0.62f), new Vector2(-150, 0), new Vector2(320, 400), "Start");
+        var girl = Figure(safeObject, "Girl", ArtSetup.Girl, SkinId.Skin01_G.ToSkinName(), new Vector2(0.5f, 0.62f), new Vector2(150, 0), new Vector2(320, 400), "Start");
         girl.FlipX = true;
 
         var track = Node(safeObject, "LoadingBar");

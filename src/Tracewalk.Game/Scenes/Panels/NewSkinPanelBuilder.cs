@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
+using Tracewalk.Game.Art;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.UI;
 using Tracewalk.Game.Progression;
@@ -36,8 +37,8 @@ public static class NewSkinPanelBuilder
         Paint(stage, Sky.WithAlpha(0.35f), 300, raycast: false);
         Star(stage, new Vector2(-240, 40), 70);
         Star(stage, new Vector2(250, 110), 54);
-        var boy = Figure(stage, "Boy", "boy", SkinId.skin01_B.ToSkinName(), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(500, 520), "Win");
-        var girl = Figure(stage, "Girl", "girl", SkinId.Skin01_G.ToSkinName(), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(500, 520), "Win");
+        var boy = Figure(stage, "Boy", ArtSetup.Boy, SkinId.skin01_B.ToSkinName(), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(500, 520), "Win");
+        var girl = Figure(stage, "Girl", ArtSetup.Girl, SkinId.Skin01_G.ToSkinName(), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(500, 520), "Win");
 
         var claim = Button(card, "Claim", "Claim", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(560, 150), progress.ClaimSkin, fontSize: 62);
         VideoBadge(claim.Object);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
+using Tracewalk.Game.Art;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.UI;
 using Tracewalk.Game.Progression;
@@ -41,8 +42,8 @@ public static class ShopPanelBuilder
 
         var stage = Card(panel, "Equipped", new Vector2(960, 400));
         Place(stage, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(960, 400));
-        var boyDisplay = Figure(stage, "Boy", "boy", SkinId.skin01_B.ToSkinName(), new Vector2(0.25f, 1f), new Vector2(0, -20), new Vector2(360, 360));
-        var girlDisplay = Figure(stage, "Girl", "girl", SkinId.Skin01_G.ToSkinName(), new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(360, 360));
+        var boyDisplay = Figure(stage, "Boy", ArtSetup.Boy, SkinId.skin01_B.ToSkinName(), new Vector2(0.25f, 1f), new Vector2(0, -20), new Vector2(360, 360));
+        var girlDisplay = Figure(stage, "Girl", ArtSetup.Girl, SkinId.Skin01_G.ToSkinName(), new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(360, 360));
 
         var view = Node(panel, "Scroll");
         Fill(view, 40, 820, 40, 40);
@@ -67,8 +68,8 @@ public static class ShopPanelBuilder
         var girls = new List<SkinsInShop>();
         for (var i = 0; i < 9; i++)
         {
-            boys.Add(Entry(boyPage, (SkinId)i, i, "boy"));
-            girls.Add(Entry(girlPage, (SkinId)(i + 9), i, "girl"));
+            boys.Add(Entry(boyPage, (SkinId)i, i, ArtSetup.Boy));
+            girls.Add(Entry(girlPage, (SkinId)(i + 9), i, ArtSetup.Girl));
         }
         shop.ListSkinBoyInShops = boys;
         shop.ListSkinGirlInShop = girls;

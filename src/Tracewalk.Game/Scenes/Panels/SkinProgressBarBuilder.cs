@@ -30,6 +30,8 @@ public static class SkinProgressBarBuilder
         Paint(inner, Color.White, 72, raycast: false);
         var iconObject = Node(frame, "ProgressSkin");
         Place(iconObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        // The icons are drawn at 256 px; at their native size, a little over half of that fills the disc.
+        iconObject.Transform.LocalScale = new Vector3(0.56f, 0.56f, 1);
         // Round, so before its picture arrives it is part of the white disc.
         var icon = Paint(iconObject, Color.White, 60, raycast: false);
 
