@@ -5,6 +5,7 @@ using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Art;
 using Tracewalk.Game.Art.Figures;
+using Tracewalk.Game.Progression;
 
 namespace Tracewalk.Game.Tests.Art;
 
@@ -41,16 +42,14 @@ public class CharacterArtTests
     [Fact]
     public void TestSkinNamesFollowTheSkinIdsAndEverySkinLooksDifferent()
     {
-        // Skin id names in id order; the figure knows each without its last two characters.
-        string[] ids =
-        [
-            "skin01_B", "skin02_B", "skin03_B", "skin04_B", "skin05_B", "skin06_B", "skin07_B", "skin08_B", "skin09_B",
-            "Skin01_G", "Skin02_G", "Skin03_G", "Skin04_G", "Skin05_G", "Skin06_G", "Skin07_G", "Skin08_G", "Skin09_G",
-        ];
+        // The figure knows each skin id by its name without the last two characters, boy's ids first.
+        var ids = Enum.GetValues<SkinId>().Order().ToArray();
+        Assert.Equal(18, ids.Length);
         var boy = new CharacterArt(CharacterKind.Boy);
         var girl = new CharacterArt(CharacterKind.Girl);
-        Assert.Equal(ids[..9].Select(n => n[..^2]), boy.Skins);
-        Assert.Equal(ids[9..].Select(n => n[..^2]), girl.Skins);
+        Assert.Equal(ids.Where(id => id.IsBoySkin()).Select(id => id.ToSkinName()), boy.Skins);
+        Assert.Equal(ids.Where(id => !id.IsBoySkin()).Select(id => id.ToSkinName()), girl.Skins);
+        Assert.Equal(["skin01", "Skin09"], new[] { boy.Skins.First(), girl.Skins.Last() });
 
         var pictures = boy.Skins.Select(s => Drawn.Fingerprint(Drawn.Paint(boy, s, CharacterStates.Idle1, 0.2f)))
             .Concat(girl.Skins.Select(s => Drawn.Fingerprint(Drawn.Paint(girl, s, CharacterStates.Idle1, 0.2f)))).ToArray();

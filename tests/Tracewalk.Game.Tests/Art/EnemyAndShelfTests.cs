@@ -19,9 +19,7 @@ public class EnemyAndShelfTests
             ArtSetup.RegisterFigures();
             SceneObject.Create("cam").AddComponent<Camera>();
             var template = new SceneObject("Enemy");
-            var figure = SceneObject.Create("Figure", template);
-            figure.AddComponent<SkeletonFigure>().ArtName = ArtSetup.Enemy;
-            template.AddComponent<EnemyGaze>();
+            ArtAttach.Enemy(template);
             var boy = SceneObject.Create("Player");
             boy.Transform.Position = new Vector3(-3, 0, 0);
             var girl = SceneObject.Create("Player2");
@@ -37,6 +35,8 @@ public class EnemyAndShelfTests
         Assert.Same(left.Art, left.Object.GetComponentInChildren<SkeletonFigure>()!.Art);
         Assert.True(left.Art.Look.X < 0);
         Assert.True(right.Art.Look.X > 0 && right.Art.Look.Y > 0);
+        // The creature stands on the bottom of the enemy's contact circle.
+        Assert.Equal(-0.35f, left.Object.GetComponentInChildren<SkeletonFigure>()!.Transform.Position.Y, 4);
 
         // A mirrored enemy still looks at its target, not away from it.
         host.Do(() => left.Transform.LocalScale = new Vector3(-1, 1, 1));

@@ -48,7 +48,7 @@ public static class AccessoryPainter
         switch (skin.Accessory)
         {
             case Accessory.Bow when skin.Kind == CharacterKind.Boy:
-                BowShape(ink, new Vector2(0.04f, 0.205f), 0.065f, skin.Accent, 0);
+                BowShape(ink, new Vector2(-0.02f, 0.2f), 0.085f, skin.Accent, 0);
                 break;
             case Accessory.Scarf:
                 ink.Box(new Vector2(0.0f, 0.215f), new Vector2(0.32f, 0.085f), skin.Accent, 0.04f);

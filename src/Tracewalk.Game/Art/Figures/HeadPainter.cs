@@ -51,7 +51,7 @@ public static class HeadPainter
         var p = ink.Painter;
         var girl = skin.Kind == CharacterKind.Girl;
         // The hair is a cap cut by one slanted line: high over the brow, low at the nape, so it never covers the eyes.
-        var cap = Geometry.Arc(new Vector2(-0.01f, 0.015f), Radius + 0.02f, 48, girl ? 246 : 235, 26);
+        var cap = Geometry.Arc(new Vector2(-0.01f, 0.015f), Radius + 0.02f, 50, girl ? 237 : 235, 26);
         ink.Shape(cap, skin.Hair);
         var tuft = girl ? 0.05f : 0.07f;
         // A fringe of small tufts along the brow.

@@ -18,6 +18,11 @@ public static class Composer
         [true, false, false, false, true, false, true, false],
     ];
 
+    // The melody's range in scale degrees above the tonic of its octave.
+    private const int Lowest = 0;
+    private const int Middle = 5;
+    private const int Highest = 10;
+
     public static float[] Render(SongSpec song, int sampleRate)
     {
         var buffer = new SoundBuffer((int)Math.Round(song.Seconds * sampleRate), sampleRate, loops: true);
@@ -98,7 +103,7 @@ public static class Composer
         // Each phrase remembered with its first bar and its notes counted from the phrase's start.
         var written = new Dictionary<int, (int FirstBar, List<(int, int, int)> Notes)>();
         var notes = new List<(int, int, int)>();
-        var degree = 2;
+        var degree = 4;
         var phrases = song.Bars / phraseBars;
         for (var p = 0; p < phrases; p++)
         {
@@ -144,8 +149,11 @@ public static class Composer
                 }
                 else
                 {
-                    var step = noise.Range(0, 6) switch { 0 => -2, 1 or 2 => -1, 3 or 4 => 1, _ => 2 };
-                    degree = Math.Clamp(degree + step, -1, 9);
+                    // Mostly steps, now and then a skip, leaning back towards the middle of the range so the
+                    // tune neither sinks nor climbs away.
+                    var up = noise.Value() < 0.5f + (Middle - degree) * 0.09f;
+                    var size = noise.Value() < 0.7f ? 1 : 2;
+                    degree = Math.Clamp(degree + (up ? size : -size), Lowest, Highest);
                 }
                 // The tune rests on a long chord tone that leads back into the loop's start.
                 if (finalBar && i == 4) length = 4;
@@ -164,7 +172,7 @@ public static class Composer
             {
                 var candidate = tone + octave * scaleLength;
                 var distance = Math.Abs(candidate - degree);
-                if (candidate < -1 || candidate > 9 || distance >= bestDistance) continue;
+                if (candidate < Lowest || candidate > Highest || distance >= bestDistance) continue;
                 best = candidate;
                 bestDistance = distance;
             }
