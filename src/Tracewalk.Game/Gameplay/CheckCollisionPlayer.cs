@@ -94,6 +94,6 @@ public sealed class CheckCollisionPlayer : Component
     /// <summary>A carried crate gives no further contacts.</summary>
     public void RemoveBoxCollider(SceneObject box)
     {
-        foreach (var c in box.GetComponents<Collider2D>().ToArray()) SceneObject.Destroy(c);
+        foreach (var c in box.GetComponents<Collider2D>()) SceneObject.Destroy(c);
     }
 }

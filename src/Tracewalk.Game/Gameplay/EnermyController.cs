@@ -41,10 +41,6 @@ public sealed class EnermyController : Component
         else if (state == "Run") SetAnimation(run, true, 1f);
     }
 
-    public void SetAnimation(string animation, bool loop, float timeScale)
-    {
-        if (animation == currentAnimation) return;
-        if (skeletonAnimation is not null) skeletonAnimation.AnimationState.SetAnimation(0, animation, loop).TimeScale = timeScale;
-        currentAnimation = animation;
-    }
+    public void SetAnimation(string animation, bool loop, float timeScale) =>
+        FigureAnimation.Set(skeletonAnimation, ref currentAnimation, animation, loop, timeScale);
 }

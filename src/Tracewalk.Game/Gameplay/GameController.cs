@@ -83,6 +83,28 @@ public sealed partial class GameController : Component
         instance = this;
     }
 
+    /// <summary>Takes the characters, contact components, barriers and hint lines of the layout now on screen.</summary>
+    public void TakeLayout(LevelElement? element)
+    {
+        Player = element?.Player;
+        Player2 = element?.Player2;
+        checkCollision = element?.checkCollision;
+        checkCollision2 = element?.checkCollision2;
+        checkCollision3 = element?.checkCollision3;
+        checkCollision4 = element?.checkCollision4;
+        redBarrier = element?.redBarrier;
+        blueBarrier = element?.blueBarrier;
+        redButtonDown = element?.redButtonDown;
+        redButtonUp = element?.redButtonUp;
+        blueButtonDown = element?.blueButtonDown;
+        blueButtonUp = element?.blueButtonUp;
+        hint = element?.hint;
+        lineHint = element?.lineHint;
+        lineHint2 = element?.lineHint2;
+        lineHint3 = element?.lineHint3;
+        lineHint4 = element?.lineHint4;
+    }
+
     /// <summary>Before each build: the rating prompt on every fifth level of the mode, until it was submitted once.</summary>
     public void ShowRatingBeforeLevel()
     {

@@ -66,31 +66,9 @@ public sealed partial class LevelController
         levelElement = copy.GetComponent<LevelElement>();
         var element = levelElement;
 
-        if (game is not null)
-        {
-            game.Player = element?.Player;
-            game.Player2 = element?.Player2;
-            game.checkCollision = element?.checkCollision;
-            game.checkCollision2 = element?.checkCollision2;
-            game.checkCollision3 = element?.checkCollision3;
-            game.checkCollision4 = element?.checkCollision4;
-        }
+        game?.TakeLayout(element);
         if (draw is not null) draw._validationDrawNeed = element?.validationDrawNeed ?? 1;
         EquipSkinInGame();
-        if (game is not null)
-        {
-            game.redBarrier = element?.redBarrier;
-            game.blueBarrier = element?.blueBarrier;
-            game.redButtonDown = element?.redButtonDown;
-            game.redButtonUp = element?.redButtonUp;
-            game.blueButtonDown = element?.blueButtonDown;
-            game.blueButtonUp = element?.blueButtonUp;
-            game.hint = element?.hint;
-            game.lineHint = element?.lineHint;
-            game.lineHint2 = element?.lineHint2;
-            game.lineHint3 = element?.lineHint3;
-            game.lineHint4 = element?.lineHint4;
-        }
         // The old layout is still there until the end of the frame, so look only inside the new copy.
         _listPlayers = copy.GetComponentsInChildren<PlayerController>();
 

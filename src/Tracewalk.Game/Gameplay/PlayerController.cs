@@ -127,12 +127,8 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>Plays an animation on track 0 unless it is the one playing already.</summary>
-    public void SetAnimation(string animation, bool loop, float timeScale)
-    {
-        if (animation == currentAnimation) return;
-        if (skeletonAnimation is not null) skeletonAnimation.AnimationState.SetAnimation(0, animation, loop).TimeScale = timeScale;
-        currentAnimation = animation;
-    }
+    public void SetAnimation(string animation, bool loop, float timeScale) =>
+        FigureAnimation.Set(skeletonAnimation, ref currentAnimation, animation, loop, timeScale);
 
     /// <summary>Starts the walk along the drawn points; only the first call does anything.</summary>
     public void MoveTweenPath()

@@ -43,10 +43,6 @@ public sealed class ShelfController : Component
         }
     }
 
-    public void SetAnimation(string animation, bool loop, float timeScale)
-    {
-        if (animation == currentAnimation) return;
-        if (skeletonAnimation is not null) skeletonAnimation.AnimationState.SetAnimation(0, animation, loop).TimeScale = timeScale;
-        currentAnimation = animation;
-    }
+    public void SetAnimation(string animation, bool loop, float timeScale) =>
+        FigureAnimation.Set(skeletonAnimation, ref currentAnimation, animation, loop, timeScale);
 }

@@ -74,20 +74,14 @@ public sealed class DataManager
         SaveGameData.UsedProgressSkin ??= defaults.UsedProgressSkin;
     }
 
-    /// <summary>Loads the awardable-skin assets (one JSON file each) in name order.</summary>
+    /// <summary>Loads the awardable-skin assets under resources/ProgressSkins, in the order the resources list them.</summary>
     public void ImportData()
     {
-        var folder = Path.Combine(GameRuntime.Current.ContentRoot, "resources", ProgressSkinsFolder);
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var name in Resources.ListNames(ProgressSkinsFolder))
         {
-            if (!Json.TryDeserialize<ProgressSkinData>(File.ReadAllText(file), out var data) || data is null)
-            {
-                Log.Warning($"Progress skin asset '{Path.GetFileName(file)}' is not readable; skipped");
-                continue;
-            }
+            if (Resources.LoadJson<ProgressSkinData>(name) is not { } data) continue;
             if (!DicProgressSkin.TryAdd(data.SkinId, data))
-                Log.Warning($"Progress skin asset '{Path.GetFileName(file)}' repeats skin {data.SkinId}; skipped");
+                Log.Warning($"Progress skin asset '{name}' repeats skin {data.SkinId}; skipped");
         }
     }
 }

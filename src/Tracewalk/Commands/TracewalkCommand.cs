@@ -19,6 +19,7 @@ public static class TracewalkCommand
         root.Options.Add(promoServer);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
+        root.Subcommands.Add(PlayCommand.Build(dataDir));
         return root;
     }
 }

@@ -82,6 +82,44 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public void TestPauseAndQuitSaveTheRecordAndResumeDoesNot()
+    {
+        using var play = Play.Over(Tracewalk.Game.Gameplay.Levels.LevelLibrary.FromLayouts());
+        string Stored() => play.Do(() => Prefs.GetString("savegamedata"));
+        play.Do(() => DataManager.Instance.SaveGameData.CurentLevel = 9);
+        play.Host.SendPause(false);
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":1,", Stored());
+        play.Host.SendPause(true);
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":9,", Stored());
+        Assert.Contains("Data saved", play.Log.Lines);
+
+        play.Do(() => DataManager.Instance.SaveGameData.CurentLevel = 10);
+        play.Host.SendQuit();
+        play.Host.RunFrames(1);
+        Assert.Contains("\"CurentLevel\":10,", Stored());
+    }
+
+    [Fact]
+    public void TestAwardableSkinsLoadOncePerSkin()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "tracewalk-content-" + Guid.NewGuid().ToString("N"));
+        var skins = Directory.CreateDirectory(Path.Combine(content, "resources", "ProgressSkins")).FullName;
+        File.WriteAllText(Path.Combine(skins, "a.json"), "{\"SkinId\":3,\"Icon\":\"cap\"}");
+        File.WriteAllText(Path.Combine(skins, "b.json"), "{\"SkinId\":3,\"Icon\":\"other\"}");
+        File.WriteAllText(Path.Combine(skins, "c.json"), "{\"SkinId\":12,\"Icon\":\"bow\"}");
+        var dir = Path.Combine(Path.GetTempPath(), "tracewalk-test-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new HostOptions { DataFolder = dir, ContentRoot = content });
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
+        var found = host.Do(() => DataManager.Instance.DicProgressSkin);
+        Assert.Equal([SkinId.skin04_B, SkinId.Skin04_G], found.Keys.Order());
+        Assert.Equal("cap", found[SkinId.skin04_B].Icon);
+        Assert.Contains(log.Lines, l => l.Contains("repeats skin"));
+    }
+
+    [Fact]
     public void TestPrefFlagsAndPlayerId()
     {
         using var host = HeadlessHost.CreateTemporary();
