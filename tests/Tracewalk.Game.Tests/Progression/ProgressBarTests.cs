@@ -33,6 +33,8 @@ public class ProgressBarTests
                 return (bar, newSkin, win);
             });
             Game.Frames(1);
+            // The play screen starts with its end panels closed; the bar works on an open win panel.
+            Game.Do(() => WinPanel.SetActive(true));
         }
 
         public SliderSkin Slider => Progress.Progress;
