@@ -21,9 +21,6 @@ public sealed partial class GameController
     public const float ShineTurnSeconds = 3f;
     public const float ShinePulseSeconds = 1f;
 
-    /// <summary>The art name of the interface icons; icon figures are decoration, not characters, and stay on.</summary>
-    public const string IconArtName = "icons";
-
     public SceneObject? mainMenuMaze;
     public SceneObject? imageShineMaze1;
     public Image? imageShineMaze2;
@@ -112,8 +109,9 @@ public sealed partial class GameController
     private void SetMenuFigures(bool on)
     {
         if (mainMenuPanel is null) return;
+        // Characters draw by a registered art name; icons carry their own drawing and are no skeletal figures.
         foreach (var figure in mainMenuPanel.GetComponentsInChildren<UiFigure>(includeInactive: true))
-            if (figure.ArtName != IconArtName) figure.Enabled = on;
+            if (figure.ArtName.Length > 0) figure.Enabled = on;
     }
 
     /// <summary>The play screen's and the panels' way back to the main menu; ignored while someone walks.</summary>
