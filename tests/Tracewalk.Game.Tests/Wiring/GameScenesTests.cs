@@ -19,7 +19,6 @@ public sealed class GameScenesTests
     {
         using var game = WiringHost.Create(mod: o => o["enableFirebase"] = firebase, appServices: new DesktopAppServicesOptions { FetchOutcome = outcome });
         game.Launch();
-        game.Frames(1);
         Assert.True(game.Do(() => SceneObject.Exists(InitPlugins.instance) && SceneObject.Exists(AudioManager.instance)), "the loading scene carries the start-up and the audio");
 
         var frames = 0;
