@@ -1,37 +1,51 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Art;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Progression.Audio;
+using Tracewalk.Game.Scenes.Panels;
 
 namespace Tracewalk.Game.Wiring;
 
 /// <summary>
-/// The scenes of the build: index 0 the loading scene, which starts the service layers and waits for
-/// the remote configuration, index 1 the game scene, whose level layouts are read on a worker thread
-/// while the loading bar fills.
+/// The scenes of the build: index 0 the loading scene, which starts the service layers and the audio
+/// manager and waits for the remote configuration; index 1 the game scene, whose level layouts are read
+/// on a worker thread while the loading bar fills.
 /// </summary>
 public sealed class GameScenes
 {
     public const int LoadingSceneIndex = 0;
     public const int GameSceneIndex = 1;
+    public const string GameSceneName = "Game";
 
     private readonly string _levelsFolder;
-    private volatile LevelLibrary? _preloaded;
+    private LevelLibrary? _preloaded;
 
     private GameScenes(string levelsFolder) => _levelsFolder = levelsFolder;
 
-    /// <summary>Registers both scenes on <paramref name="runtime"/>, reading layouts from its content folder.</summary>
+    /// <summary>Registers both scenes and the figure art on <paramref name="runtime"/>, reading layouts from its content folder.</summary>
     public static void Register(GameRuntime runtime)
     {
+        ArtSetup.RegisterFigures();
         var scenes = new GameScenes(Path.Combine(runtime.ContentRoot, "levels"));
-        runtime.Scenes.Register(LoadingSceneIndex, new SceneDefinition("Loading", _ => LoadingSceneBuilder.Build()));
-        runtime.Scenes.Register(GameSceneIndex, new SceneDefinition("Game", _ => scenes.BuildGame()) { Preload = scenes.PreloadGame });
+        runtime.Scenes.Register(LoadingSceneIndex, LoadingSceneBuilder.Definition(StartUp));
+        runtime.Scenes.Register(GameSceneIndex, new SceneDefinition(GameSceneName, _ => scenes.BuildGame()) { Preload = scenes.PreloadGame });
+    }
+
+    /// <summary>What the loading scene carries besides its bar: the start-up and the process-wide audio manager.</summary>
+    private static void StartUp(LoadingScene scene)
+    {
+        // Its own object: a later copy of this scene removes its own start-up object, and nothing else with it.
+        SceneObject.Create("InitPlugins").AddComponent<InitPlugins>();
+        GameSounds.Build();
+        Sounds.Output = new AudioManagerOutput();
     }
 
     private Task PreloadGame(IProgress<float> progress, CancellationToken cancel)
     {
-        _preloaded = LevelLibrary.Load(_levelsFolder);
+        Volatile.Write(ref _preloaded, LevelLibrary.Load(_levelsFolder));
         progress.Report(1f);
         return Task.CompletedTask;
     }

@@ -3,7 +3,6 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Progression.Audio;
-using Tracewalk.Game.Progression.Screen;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
 using VexaMobileAds;
@@ -20,7 +19,7 @@ public sealed class GameScenesTests
     {
         using var game = WiringHost.Create(mod: o => o["enableFirebase"] = firebase, appServices: new DesktopAppServicesOptions { FetchOutcome = outcome });
         game.Launch();
-        Assert.True(game.Do(() => SceneObject.Find("LoadingScene")!.GetComponent<LoadingScenePelorin>()!.slider is not null), "the bar is the loading scene's");
+        Assert.True(game.Do(() => SceneObject.Exists(InitPlugins.instance) && SceneObject.Exists(AudioManager.instance)), "the loading scene carries the start-up and the audio");
 
         var frames = 0;
         while (game.ActiveScene == GameScenes.LoadingSceneIndex)

@@ -72,7 +72,10 @@ internal sealed class WiringHost : IDisposable
         });
         Patch(Path.Combine("resources", "AdSettingsData.json"), content, o => ads?.Invoke(o));
         Patch("remote-config.json", content, o => remote?.Invoke(o));
-        CopyFolder(Path.Combine(Shipped, "levels"), Path.Combine(content, "levels"));
+        // What no test changes is the shipped content itself.
+        foreach (var folder in new[] { "levels", "sounds", "fonts", Path.Combine("resources", "ProgressSkins") })
+            if (Directory.Exists(Path.Combine(Shipped, folder)))
+                Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(Shipped, folder));
         var services = new DesktopServicesOptions { AppServices = appServices ?? new DesktopAppServicesOptions() };
         return new WiringHost(root, services, now ?? new DateTime(2026, 3, 1, 9, 0, 0));
     }
@@ -179,15 +182,5 @@ internal sealed class WiringHost : IDisposable
         var path = Path.Combine(content, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, record.ToJsonString());
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -7,7 +7,7 @@ namespace Tracewalk.Game.Art.Objects;
 
 /// <summary>
 /// A target: an arched door with a small figure of whoever it takes, centred on its object and sized to
-/// its contact circle (<see cref="Radius"/>). <see cref="Dimmed"/> fades it once it has accepted a path.
+/// its contact circle (<see cref="Radius"/>). <see cref="Dimmed"/> fades it; so does a switched-off contact circle (a target that accepted a path).
 /// </summary>
 public sealed class TargetDoor : CustomRenderer
 {
@@ -26,11 +26,13 @@ public sealed class TargetDoor : CustomRenderer
     {
         var k = Radius / 0.5f;
         var d = p.Transformed(Vector2.Zero, 0, new Vector2(k));
-        var dim = Dimmed ? 0.55f : 0f;
+        // A target that accepted a path has its contact circle switched off; it dims by itself then.
+        var dimmed = Dimmed || Object.GetComponent<Tracewalk.Engine.Physics.CircleCollider2D>() is { Enabled: false };
+        var dim = dimmed ? 0.55f : 0f;
         Color C(Color c) => ArtPalette.Mix(c, ArtPalette.Paper, dim);
         var ink = new Ink(d);
 
-        d.Ellipse(new Vector2(0, -0.46f), new Vector2(0.42f, 0.06f), ArtPalette.Ink.WithAlpha(Dimmed ? 0.06f : 0.14f));
+        d.Ellipse(new Vector2(0, -0.46f), new Vector2(0.42f, 0.06f), ArtPalette.Ink.WithAlpha(dimmed ? 0.06f : 0.14f));
         ink.Box(new Vector2(0, -0.455f), new Vector2(0.76f, 0.07f), C(ArtPalette.SlateTop), 0.03f);
         var frame = Arch(0.35f, 0.88f, -0.44f);
         ink.Shape(frame, C(ArtPalette.Lighter(ArtPalette.Slate, 0.55f)));
