@@ -9,7 +9,7 @@ namespace Tracewalk.Game.Scenes.Flow;
 /// <summary>
 /// Builds the win panel: the title, the two characters cheering, the skin progress bar (normal levels
 /// only; the play screen decides), the amber "Next", and replay, home and skip (for a video) below it,
-/// with two confetti cannons firing over the card. It starts hidden.
+/// with two confetti cannons cheering over its top half. It starts hidden.
 /// </summary>
 public static class WinPanelBuilder
 {
@@ -35,7 +35,7 @@ public static class WinPanelBuilder
         var skip = FlowKit.LabelledButton(card, "SkipButton", FlowIcon.Skip, "Skip", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
             new Vector2(250, 1046), new Vector2(270, 124), game.SkipLevelWinPanel, fontSize: 46);
         VideoBadge(skip.Object);
-
+        // Over the title and the figures only: the strips fade out before they reach the bar and the buttons.
         var left = FlowKit.Confetti(panel, "ConfettiWin1", fromRight: false);
         var right = FlowKit.Confetti(panel, "ConfettiWin2", fromRight: true);
 
