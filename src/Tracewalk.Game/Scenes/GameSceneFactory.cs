@@ -65,13 +65,6 @@ public static class GameSceneFactory
         var play = PlayScreenBuilder.Build(ui, game, level);
         var win = WinPanelBuilder.Build(ui, game, level);
         var lose = LosePanelBuilder.Build(ui, game, level);
-        var unlockMaze = UnlockPanelBuilder.Build(ui, "UnlockMazePanel", FlowIcon.Maze, "Maze mode is open!",
-            "Find it in the main menu: walls, timing and trickier routes.", game.RemoveUnlockMazePanel);
-        var unlockTask = UnlockPanelBuilder.Build(ui, "UnlockTaskPanel", FlowIcon.Task, "Task mode is open!",
-            "Find it in the main menu: crates to carry, and both must get home.", game.RemoveUnlockTaskPanel);
-        game.unlockMazePanel = unlockMaze.Panel;
-        game.unlockTaskPanel = unlockTask.Panel;
-
         var settings = SettingsPanelBuilder.Build(ui, game.RemoveGameSetting);
         game.gameSettingPannel = settings.Panel;
         game.imageGameSetting = settings.Backdrop;
@@ -88,6 +81,13 @@ public static class GameSceneFactory
         var newSkin = NewSkinPanelBuilder.Build(ui, win.Bar.Progress, game.RemoveNewSkinPanel);
         game.newSkinPanel = newSkin.Panel;
         game.coverNewSkinPanel = newSkin.Cover;
+        // Over the new-skin panel: with a full bar both open 2 s after the win panel, and the news comes on top.
+        var unlockMaze = UnlockPanelBuilder.Build(ui, "UnlockMazePanel", FlowIcon.Maze, "Maze mode is open!",
+            "Find it in the main menu: walls, timing and trickier routes.", game.RemoveUnlockMazePanel);
+        var unlockTask = UnlockPanelBuilder.Build(ui, "UnlockTaskPanel", FlowIcon.Task, "Task mode is open!",
+            "Find it in the main menu: crates to carry, and both must get home.", game.RemoveUnlockTaskPanel);
+        game.unlockMazePanel = unlockMaze.Panel;
+        game.unlockTaskPanel = unlockTask.Panel;
 
         var lockedMaze = LockedPopUpBuilder.Build(ui, "LockedMazePopUp", "Maze mode opens after level " + LevelController.MazeUnlockLevel);
         var lockedTask = LockedPopUpBuilder.Build(ui, "LockedTaskPopUp", "Task mode opens after level " + LevelController.TaskUnlockLevel);
@@ -108,12 +108,12 @@ public static class GameSceneFactory
         var escape = SceneObject.Create("EscapeBack").AddComponent<EscapeBack>();
         escape.Block(newSkin.Cover);
         escape.Add(noConnection.Panel, noConnection.CloseButton);
+        escape.Add(unlockTask.Panel, unlockTask.CloseButton);
+        escape.Add(unlockMaze.Panel, unlockMaze.CloseButton);
         escape.Add(newSkin.Panel, newSkin.CloseButton);
         escape.Add(shop.SkinPanel, shop.CloseButton);
         escape.Add(rating.Panel, rating.CloseButton);
         escape.Add(settings.Panel, settings.CloseButton);
-        escape.Add(unlockTask.Panel, unlockTask.CloseButton);
-        escape.Add(unlockMaze.Panel, unlockMaze.CloseButton);
         escape.Add(win.Panel, win.HomeButton);
         escape.Add(lose.Panel, lose.HomeButton);
         escape.Add(play.Panel, play.BackButton);
