@@ -123,6 +123,10 @@ public sealed partial class GameController
             if (IsDestroyed) return;
             ShowMainMenuPanel();
             RemoveGamePlayPanel();
+            // The menu takes the place of an end panel too: a lose flag left standing would keep the fight
+            // cloud of the next level from showing.
+            isShowWinPanel = false;
+            isShowLosePanel = false;
             if (LevelController.instanceLevelController is not { } level) return;
             level.DestroyLevel();
             level.isInGamePlay = false;
