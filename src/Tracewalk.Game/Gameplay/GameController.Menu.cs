@@ -28,6 +28,8 @@ public sealed partial class GameController
     public SceneObject? imageShineTask1;
     public Image? imageShineTask2;
 
+    private Sequence? _menuFade;
+
     protected override void Start()
     {
         gameOverPannel?.SetActive(false);
@@ -58,8 +60,15 @@ public sealed partial class GameController
     {
         Sounds.PlayMusic("UIBackGround");
         StopPlayMusic();
-        StartSequence(MainMenuFadeIn());
+        StartMenuFade(MainMenuFadeIn());
         crossPromoList?.SetActive(true);
+    }
+
+    // One fade at a time: a fade-out still waiting for its frame must not hide a menu that has just come back.
+    private void StartMenuFade(IEnumerator<object?> fade)
+    {
+        StopSequence(_menuFade);
+        _menuFade = StartSequence(fade);
     }
 
     private IEnumerator<object?> MainMenuFadeIn()

@@ -132,7 +132,7 @@ public sealed partial class GameController : Component
         Sounds.StopMusic("UIBackGround");
         Sounds.StopMusic("WinBackGround");
         Sounds.StopMusic("LoseBackGround");
-        StartSequence(MainMenuFadeOut());
+        StartMenuFade(MainMenuFadeOut());
         crossPromoList?.SetActive(false);
     }
 
