@@ -130,7 +130,7 @@ public static class GameSceneFactory
         camera.Background = ArtPalette.Paper;
         camera.Transform.Position = new Vector3(0, CameraY, camera.Transform.Position.Z);
         camera.AddComponent<ViewportHandler>();
-        SceneObject.Create("Paper").AddComponent<PaperBackground>();
+        if (camera.GetComponent<PaperBackground>() is null) camera.AddComponent<PaperBackground>();
 
         var game = core.Game;
         game.confettiEnd = Effect(game.confettiEnd, o => EffectPresets.Confetti(o));
