@@ -29,6 +29,9 @@ public static class MainMenuBuilder
         panel.AddComponent<CanvasGroup>();
         // The paper of the world shows through a little, the grid hardly at all.
         Paint(panel, Paper.WithAlpha(0.9f));
+        // The shines of newly opened modes lie under everything else of the menu.
+        var shines = Node(panel, "Shines");
+        Fill(shines);
 
         Label(panel, "Title", "Tracewalk", 132, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(900, 170), bold: true, color: ArtPalette.Ink);
         Label(panel, "Tagline", "Draw the way home", 52, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(800, 80), color: Muted);
@@ -44,9 +47,9 @@ public static class MainMenuBuilder
             new Vector2(0, 1000), new Vector2(620, 170), level.ShowLevel, fontSize: 72);
         play.GetComponent<Image>()!.Shadow = true;
 
-        var (maze, mazeLooks, mazeHighlight) = ModeEntry(panel, "Maze", FlowIcon.Maze, LevelController.MazeUnlockLevel + 1, -240);
+        var (maze, mazeLooks, mazeHighlight) = ModeEntry(panel, shines, "Maze", FlowIcon.Maze, LevelController.MazeUnlockLevel + 1, -240);
         maze.Then(level.ShowMazeLevel).Then(game.RemoveMainMenuMaze);
-        var (task, taskLooks, taskHighlight) = ModeEntry(panel, "Task", FlowIcon.Task, LevelController.TaskUnlockLevel + 1, 240);
+        var (task, taskLooks, taskHighlight) = ModeEntry(panel, shines, "Task", FlowIcon.Task, LevelController.TaskUnlockLevel + 1, 240);
         task.Then(level.ShowNewModeLevel).Then(game.RemoveMainMenuTask);
         game.mainMenuMaze = mazeHighlight.Root;
         game.imageShineMaze1 = mazeHighlight.Rays;
@@ -81,17 +84,18 @@ public static class MainMenuBuilder
 
     private sealed record Highlight(SceneObject Root, SceneObject Rays, Image Glow);
 
-    private static (Button Button, Looks Looks, Highlight Highlight) ModeEntry(SceneObject panel, string mode, FlowIcon icon, int opensAt, float x)
+    private static (Button Button, Looks Looks, Highlight Highlight) ModeEntry(SceneObject panel, SceneObject shines, string mode, FlowIcon icon,
+        int opensAt, float x)
     {
         var at = new Vector2(x, 1200);
 
         // Behind the entry: the shine that greets the mode the first time the menu opens after it opened.
-        var highlight = Node(panel, mode + "Highlight");
-        Place(highlight, new Vector2(0.5f, 0f), at + new Vector2(0, ModeSize.Y / 2), new Vector2(520, 520)).Pivot = new Vector2(0.5f, 0.5f);
+        var highlight = Node(shines, mode + "Highlight");
+        Place(highlight, new Vector2(0.5f, 0f), at + new Vector2(0, ModeSize.Y / 2), new Vector2(460, 460)).Pivot = new Vector2(0.5f, 0.5f);
         var glow = Node(highlight, "Glow");
-        Place(glow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 280));
-        var glowImage = Paint(glow, Amber.WithAlpha(0.55f), 140, raycast: false);
-        var rays = FlowKit.Icon(highlight, "Rays", FlowIcon.Rays, Amber.WithAlpha(0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, 520).Object;
+        Place(glow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(490, 250));
+        var glowImage = Paint(glow, Amber.WithAlpha(0.55f), 125, raycast: false);
+        var rays = FlowKit.Icon(highlight, "Rays", FlowIcon.Rays, Amber.WithAlpha(0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, 460).Object;
         highlight.SetActive(false);
 
         var o = Node(panel, mode + "Button");
