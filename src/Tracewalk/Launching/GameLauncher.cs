@@ -92,6 +92,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     private static RaylibBackend? OpenWindow()
     {
+        // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
+        StartupWarmup.Start();
         try
         {
             return new RaylibBackend();
