@@ -11,6 +11,7 @@ public sealed class DesktopInterstitialAd : DesktopFullScreenAd, IInterstitialAd
     public event Action? Opening;
     public event Action? Closed;
     public event Action<AdError>? FailedToShow;
+    public event Action? Impression;
     public event Action<AdValue>? Paid;
 
     public void Load(AdRequest request) =>
@@ -26,6 +27,8 @@ public sealed class DesktopInterstitialAd : DesktopFullScreenAd, IInterstitialAd
 
     internal override void OnShowFailed(AdError error) => Notify(AdNoticeKind.FailedToShow, () => FailedToShow?.Invoke(error));
 
+    internal override void OnImpression() => Notify(AdNoticeKind.Impression, () => Impression?.Invoke());
+
     internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
 
     public override void Raise(AdNoticeKind kind)
@@ -38,6 +41,7 @@ public sealed class DesktopInterstitialAd : DesktopFullScreenAd, IInterstitialAd
             case AdNoticeKind.Closed: Closed?.Invoke(); break;
             case AdNoticeKind.FailedToShow: FailedToShow?.Invoke(Network.ShowError("The ad failed to show.")); break;
             case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.Impression: Impression?.Invoke(); break;
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class DesktopRewardedAd : DesktopFullScreenAd, IRewardedAd
     public event Action? Opening;
     public event Action? Closed;
     public event Action<AdError>? FailedToShow;
+    public event Action? Impression;
     public event Action<AdValue>? Paid;
 
     public void Load(AdRequest request) =>
@@ -27,6 +28,8 @@ public sealed class DesktopRewardedAd : DesktopFullScreenAd, IRewardedAd
 
     internal override void OnRewardEarned(Reward reward) => Notify(AdNoticeKind.UserEarnedReward, () => UserEarnedReward?.Invoke(reward));
 
+    internal override void OnImpression() => Notify(AdNoticeKind.Impression, () => Impression?.Invoke());
+
     internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
 
     public override void Raise(AdNoticeKind kind)
@@ -39,6 +42,7 @@ public sealed class DesktopRewardedAd : DesktopFullScreenAd, IRewardedAd
             case AdNoticeKind.Closed: Closed?.Invoke(); break;
             case AdNoticeKind.FailedToShow: FailedToShow?.Invoke(Network.ShowError("The ad failed to show.")); break;
             case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.Impression: Impression?.Invoke(); break;
             case AdNoticeKind.UserEarnedReward: UserEarnedReward?.Invoke(Network.Reward); break;
         }
     }
