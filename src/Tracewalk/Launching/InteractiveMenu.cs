@@ -35,11 +35,15 @@ public static class InteractiveMenu
         return false;
     }
 
-    /// <summary>The game scene is in, its menu is up, and a tap in the middle of Play lands on Play.</summary>
+    /// <summary>
+    /// The game scene is in, its menu is up and not on its way out to a level (as on the first launch,
+    /// which goes straight into level 1), and a tap in the middle of Play lands on Play.
+    /// </summary>
     public static bool IsInteractive()
     {
         var runtime = GameRuntime.Current;
         if (runtime.Scenes.PendingAsyncLoad is not null || runtime.Scenes.ActiveScene.BuildIndex != GameScenes.GameSceneIndex) return false;
+        if (LevelController.instanceLevelController is not { isInGamePlay: false }) return false;
         if (GameController.instance?.mainMenuPanel is not { ActiveInHierarchy: true } menu) return false;
         var play = menu.SelfAndDescendants().FirstOrDefault(o => o.Name == PlayButtonName)?.GetComponent<Button>();
         if (play is not { IsInteractable: true } || play.GetComponent<UiRect>() is not { } rect) return false;
