@@ -52,6 +52,16 @@ public static class FlowKit
         return (panel, backdrop);
     }
 
+    /// <summary>A modal panel root with a white card of <paramref name="cardSize"/> that pops in each time the panel is shown.</summary>
+    public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 cardSize, float dim = 0.5f,
+        Vector2? offset = null)
+    {
+        var (panel, _) = Modal(parent, name, dim);
+        var card = Card(panel, "Card", cardSize, offset);
+        PopIn(panel, card);
+        return (panel, card);
+    }
+
     /// <summary>A confetti cannon over the whole of <paramref name="parent"/>; it fires each time it is shown and starts hidden.</summary>
     public static SceneObject Confetti(SceneObject parent, string name, bool fromRight)
     {
