@@ -12,6 +12,7 @@ using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Flow;
@@ -74,7 +75,7 @@ internal sealed class FlowGame : IDisposable
             mod.analytics.EnableAnalytics = true;
             mod.analytics.IsFirebaseInitialized = true;
             var facade = Advertisements.Instance;
-            facade.GetAllAdvertisers().Add(FlowAds.Pair(ads));
+            facade.GetAllAdvertisers().Add(QuietAds.Pair(ads));
             facade.ApplySettings();
             facade.intervalInterstitialFromStart = 0;
             facade.intervalBetweenInterstitial = 0;

@@ -13,6 +13,7 @@ using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Audio;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Progression;
@@ -87,7 +88,7 @@ internal sealed class ProgressionGame : IDisposable
             mod.analytics = mod.AddComponent<VexaAnalytics>();
             mod.analytics.EnableAnalytics = true;
             mod.analytics.IsFirebaseInitialized = true;
-            Advertisements.Instance.GetRewardedAdvertisers().Add(RewardedStub.PairWith(game.Ads));
+            Advertisements.Instance.GetRewardedAdvertisers().Add(QuietAds.Pair(game.Ads));
             record?.Invoke(DataManager.Instance.SaveGameData);
             game.Audio = GameSounds.Build();
             if (play) game.BuildPlay();
