@@ -79,7 +79,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private void OpenWindow()
     {
-        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
+        using var display = DisplayProbe.Connect() ?? throw new InvalidOperationException(NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -9,7 +9,8 @@ public sealed class CommandLineTests
     {
         public List<string> Calls { get; } = [];
 
-        public int RunWindow(LaunchSettings s, int? frames) => Record($"window {s.DataDir} {frames?.ToString() ?? "-"}");
+        public int RunWindow(LaunchSettings s, int? frames) =>
+            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : ""));
 
         public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
 
@@ -38,6 +39,7 @@ public sealed class CommandLineTests
     [InlineData("", "window {D} -")]
     [InlineData("--data-dir /tmp/tw", "window /tmp/tw -")]
     [InlineData("--frames 30", "window {D} 30")]
+    [InlineData("--exit-when-interactive --frames 600", "window {D} 600 until-interactive")]
     [InlineData("--headless --frames 10", "headless {D} 10")]
     [InlineData("--headless", "headless {D} 60")]
     [InlineData("screenshot --out shot.png", "screenshot {D} shot.png 60")]
@@ -64,6 +66,7 @@ public sealed class CommandLineTests
     [InlineData("screenshot --out a.png --scene credits")]
     [InlineData("screenshot --out a.png --scene level --mode task --level 21")]
     [InlineData("screenshot --out a.png --level 3")]
+    [InlineData("--headless --exit-when-interactive")]
     public void TestBadArgumentsStartNothing(string args)
     {
         var (exit, calls) = Run(args.Split(' '));

@@ -21,6 +21,7 @@ public sealed partial class AdmobManager
             open.Dismissed += () => OnMain(HandleAppOpenDismissed);
             open.FailedToPresent += error => OnMain(() => HandleAppOpenFailedToPresent(error));
             open.Presented += () => OnMain(HandleAppOpenPresented);
+            open.Impression += () => OnMain(() => Log.Info("Recorded ad impression"));
             open.Paid += value => OnMain(() => Log.Info(string.Format(CultureInfo.InvariantCulture,
                 "Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value)));
             open.Show();

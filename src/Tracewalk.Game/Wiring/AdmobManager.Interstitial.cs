@@ -55,10 +55,11 @@ public sealed partial class AdmobManager
         next.Opening += () => OnMain(() => Log.Info("Interstitial ad opening."));
         next.Closed += () => OnMain(HandleInterstitialClosed);
         next.FailedToShow += _ => OnMain(HandleInterstitialFailedToShow);
+        next.Impression += () => OnMain(() => Log.Info("Interstitial ad recorded an impression."));
         next.Paid += value => OnMain(() => Log.Info(string.Format(CultureInfo.InvariantCulture,
             "{0} (currency: {1}, value: {2}", "Interstitial ad received a paid event.", value.CurrencyCode, value.Value)));
         interstitial = next;
-        next.Load(AdRequest.Builder().Build());
+        next.Load(AdRequest.Builder().AddKeyword(TargetingKeyword).Build());
         Log.Info("Inter ready");
     }
 

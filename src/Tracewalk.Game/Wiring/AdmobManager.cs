@@ -37,6 +37,9 @@ public sealed partial class AdmobManager : Component
     /// <summary>The loaded app-open ad, or null.</summary>
     public IAppOpenAd? ad;
 
+    /// <summary>Build setting: the one targeting keyword the interstitial requests carry.</summary>
+    public const string TargetingKeyword = "puzzle";
+
     // Build settings: the network's test units until the release ids are filled in.
     private string BannerAdsAndroiId = "ca-app-pub-3940256099942544/6300978111";
     private string InterstitialAdsAndroiId = "ca-app-pub-3940256099942544/1033173712";

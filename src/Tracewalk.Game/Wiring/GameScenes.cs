@@ -13,7 +13,8 @@ namespace Tracewalk.Game.Wiring;
 /// <summary>
 /// The scenes of the build: index 0 the loading scene, which starts the service layers and the audio
 /// manager and waits for the remote configuration; index 1 the game scene, whose level layouts are read
-/// on a worker thread while the loading bar fills.
+/// on a worker thread from the moment the scenes are registered, so the background load after the
+/// remote configuration finds them read, or nearly.
 /// </summary>
 public sealed class GameScenes
 {
@@ -22,6 +23,7 @@ public sealed class GameScenes
     public const string GameSceneName = "Game";
 
     private readonly string _levelsFolder;
+    private Task<LevelLibrary>? _readAhead;
     private LevelLibrary? _preloaded;
 
     private GameScenes(string levelsFolder) => _levelsFolder = levelsFolder;
@@ -31,6 +33,7 @@ public sealed class GameScenes
     {
         ArtSetup.RegisterFigures();
         var scenes = new GameScenes(Path.Combine(runtime.ContentRoot, "levels"));
+        scenes._readAhead = Task.Run(() => LevelLibrary.Load(scenes._levelsFolder));
         runtime.Scenes.Register(LoadingSceneIndex, LoadingSceneBuilder.Definition(StartUp));
         runtime.Scenes.Register(GameSceneIndex, new SceneDefinition(GameSceneName, _ => scenes.BuildGame()) { Preload = scenes.PreloadGame });
     }
@@ -44,11 +47,14 @@ public sealed class GameScenes
         Sounds.Output = new AudioManagerOutput();
     }
 
-    private Task PreloadGame(IProgress<float> progress, CancellationToken cancel)
+    private async Task PreloadGame(IProgress<float> progress, CancellationToken cancel)
     {
-        Volatile.Write(ref _preloaded, LevelLibrary.Load(_levelsFolder));
+        // The first load takes the layouts read ahead; a later one reads them again, as files may have changed.
+        var library = Interlocked.Exchange(ref _readAhead, null) is { } ahead
+            ? await ahead.ConfigureAwait(false)
+            : LevelLibrary.Load(_levelsFolder);
+        Volatile.Write(ref _preloaded, library);
         progress.Report(1f);
-        return Task.CompletedTask;
     }
 
     private void BuildGame()

@@ -31,6 +31,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
         host.Run(frames);
         EndRun(host);
         return 0;
@@ -91,6 +92,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     private static RaylibBackend? OpenWindow()
     {
+        // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
+        StartupWarmup.Start();
         try
         {
             return new RaylibBackend();

@@ -129,6 +129,10 @@ public sealed class AdmobManagerTests
         Assert.Equal((1, 1), s.Game.Do(() => (GameInfo.AdsCount, GameInfo.InterCount)));
         s.Game.Frames(2);
         Assert.NotNull(s.Network.Showing);
+        Assert.Equal(["Interstitial ad opening.", "Interstitial ad recorded an impression.", "Interstitial ad received a paid event."],
+            s.Game.Lines.Where(l => l.StartsWith("Interstitial ad ", StringComparison.Ordinal) && !l.Contains("loaded")).Select(l => l.Split(" (")[0]));
+        // Every interstitial request carries the one targeting keyword; the other formats none.
+        Assert.All(s.Network.Requests, r => Assert.Equal(r.Format == AdFormat.Interstitial ? [AdmobManager.TargetingKeyword] : [], r.Request.Keywords));
 
         s.Close();
         Assert.Equal(1, calls);
@@ -162,6 +166,7 @@ public sealed class AdmobManagerTests
         Assert.Equal(1, s.Network.Counters.Shows(AdFormat.AppOpen));
         Assert.Contains("==> Check Reward: False", s.Game.Lines);
         Assert.Contains("Displayed app open ad", s.Game.Lines);
+        Assert.Contains("Recorded ad impression", s.Game.Lines);
         s.Close();
         Assert.Contains("Closed app open ad", s.Game.Lines);
         Assert.Equal(" App Open Showed", Assert.Single(s.Game.Analytics, e => e.Name == "ad_open_show")["ad_open_position"]);

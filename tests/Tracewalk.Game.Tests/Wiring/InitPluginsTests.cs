@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Tracewalk.Game.Desktop;
+using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Services.CrossPromo;
 using Tracewalk.Game.Wiring;
@@ -153,6 +155,8 @@ public sealed class InitPluginsTests
         var events = game.Analytics.Count;
         var placement = callback.StartsWith("frame", StringComparison.Ordinal) ? "frame_1" : "list_2";
         var info = new AdInfo { package_name = "com.maker.puzzle", placement_id = placement };
+        var device = new DesktopDevice(new DesktopDeviceOptions { StartProcess = _ => true });
+        game.Do(() => DeviceProvider.Use(device));
 
         game.Do(() => (callback switch
         {
@@ -166,6 +170,7 @@ public sealed class InitPluginsTests
         var call = Assert.Single(game.Attribution.Skip(sent), e => e.Kind != "attribution");
         Assert.Equal((kind, "com.maker.puzzle", campaign), (call.Kind, call.Name, (string?)call["campaign"]));
         Assert.Equal(call.Kind == "cross_promo_click" ? ["market://details?id=com.maker.puzzle"] : [], game.Sdk.Attribution.OpenedStorePages);
+        Assert.Equal(call.Kind == "cross_promo_click" ? ["com.maker.puzzle"] : [], device.StorePages);
         var analytics = game.Analytics.Skip(events).ToArray();
         Assert.Equal(analyticsEvent is null ? [] : [analyticsEvent], analytics.Select(e => e.Name));
         if (analyticsEvent == "cross_list_click")

@@ -1,7 +1,10 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Services;
@@ -41,6 +44,9 @@ internal sealed class WiringHost : IDisposable
     public IReadOnlyList<string> Lines => Log.Lines;
 
     public string ContentRoot => Path.Combine(_root, "content");
+
+    /// <summary>The data folder every "process" of this host shares: the record, the event logs.</summary>
+    public string DataFolder => Path.Combine(_root, "data");
 
     /// <summary>Events the analytics service received, oldest first.</summary>
     public IReadOnlyList<EventLogEntry> Analytics => Sdk.AppServices.Analytics.Events;
@@ -95,7 +101,7 @@ internal sealed class WiringHost : IDisposable
     private HeadlessHost Boot(DateTime now)
     {
         Log = new MemoryLogSink();
-        return new HeadlessHost(new HostOptions { DataFolder = Path.Combine(_root, "data"), ContentRoot = ContentRoot, Seed = 1 }, setup: rt =>
+        return new HeadlessHost(new HostOptions { DataFolder = DataFolder, ContentRoot = ContentRoot, Seed = 1 }, setup: rt =>
         {
             rt.LogSinks.Add(Log);
             rt.Calendar.Set(now);
@@ -145,6 +151,47 @@ internal sealed class WiringHost : IDisposable
             if (i < maxFrames) Host.RunFrames(1);
         }
         return false;
+    }
+
+    /// <summary>A full-screen ad covers the game (main thread).</summary>
+    public bool AdOnScreen => Network.Showing is not null || Network.Screen.OverlayVisible;
+
+    /// <summary>
+    /// Runs frames until the condition holds, tapping the close control of every full-screen ad as soon
+    /// as it offers one, as a player would; false if it did not hold within <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool PlayUntil(Func<bool> condition, int maxFrames = 900)
+    {
+        for (var i = 0; i <= maxFrames; i++)
+        {
+            Settle();
+            if (Do(() => Network.Screen.OverlayVisible && Network.Showing is { CanClose: true })) Tap(() => Network.Screen.CloseButton);
+            else if (Do(condition)) return true;
+            else if (i < maxFrames) Host.RunFrames(1);
+        }
+        return false;
+    }
+
+    /// <summary>A tap on a control: pressed in one frame, released in the next, in the middle of its box.</summary>
+    public void Tap(Func<Component> control)
+    {
+        var at = Do(() => control().GetComponent<UiRect>()!.ScreenRect.Center);
+        Point(true, at);
+        Point(false, at);
+    }
+
+    /// <summary>A finger drawn through world points: down on the first, one frame per point, up on the last.</summary>
+    public void Draw(IReadOnlyList<Vector2> points)
+    {
+        var screen = points.Select(Host.WorldToScreen).ToList();
+        foreach (var p in screen) Point(true, p);
+        Point(false, screen[^1]);
+    }
+
+    private void Point(bool held, Vector2 screen)
+    {
+        Host.Backend.Pointer = new PointerState(held, screen);
+        Frames(1);
     }
 
     /// <summary>Launches and runs until the game scene is live.</summary>

@@ -4,7 +4,7 @@ namespace Tracewalk.Game.Desktop.MobileAds;
 
 /// <summary>
 /// What interstitial and rewarded ads share: the game loads them itself and hears of the load, the
-/// opening, the closing, a failed show and the paid value.
+/// opening, the closing, a failed show, the impression and the paid value.
 /// </summary>
 public abstract class DesktopLoadableAd : DesktopFullScreenAd
 {
@@ -16,6 +16,7 @@ public abstract class DesktopLoadableAd : DesktopFullScreenAd
     public event Action? Opening;
     public event Action? Closed;
     public event Action<AdError>? FailedToShow;
+    public event Action? Impression;
     public event Action<AdValue>? Paid;
 
     public void Load(AdRequest request) =>
@@ -29,6 +30,8 @@ public abstract class DesktopLoadableAd : DesktopFullScreenAd
 
     internal override void OnShowFailed(AdError error) => Notify(AdNoticeKind.FailedToShow, () => FailedToShow?.Invoke(error));
 
+    internal override void OnImpression() => Notify(AdNoticeKind.Impression, () => Impression?.Invoke());
+
     internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
 
     public override void Raise(AdNoticeKind kind)
@@ -41,6 +44,7 @@ public abstract class DesktopLoadableAd : DesktopFullScreenAd
             case AdNoticeKind.Closed: Closed?.Invoke(); break;
             case AdNoticeKind.FailedToShow: FailedToShow?.Invoke(Network.ShowError("The ad failed to show.")); break;
             case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.Impression: Impression?.Invoke(); break;
         }
     }
 }
