@@ -8,7 +8,7 @@ namespace Tracewalk.Game.Tests.Hardening;
 /// A headless game per fuzz case on a data folder in memory when the machine has one (thousands of
 /// stores are opened and thrown away), with its log kept for the checks.
 /// </summary>
-internal sealed partial class FuzzHost : IDisposable
+internal sealed class FuzzHost : IDisposable
 {
     public const int Seed = 20261223;
 
@@ -52,12 +52,13 @@ internal sealed partial class FuzzHost : IDisposable
     /// action) or logged as failures. Parse errors are the readers' own answer and do not count.
     /// </summary>
     public IReadOnlyList<string> Crashes() =>
-        Log.Lines.Where(l => ExceptionName().Matches(l).Any(m => !Expected.Contains(m.Groups[1].Value))).ToArray();
+        Log.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)
+                             && ExceptionName.Matches(l).Any(m => !Expected.Contains(m.Groups[1].Value))).ToArray();
 
     private static readonly HashSet<string> Expected = ["System.FormatException", "System.Text.Json.JsonException"];
 
-    [GeneratedRegex(@"((?:[A-Za-z_][\w]*\.)+\w*Exception)\b")]
-    private static partial Regex ExceptionName();
+    // Lines may hold a megabyte of fuzzed text: a backtracking pattern would take hours over them.
+    private static readonly Regex ExceptionName = new(@"((?:[A-Za-z_]\w*\.)+\w*Exception)\b", RegexOptions.NonBacktracking);
 
     public void Dispose()
     {
