@@ -52,8 +52,10 @@ internal sealed class FuzzHost : IDisposable
     /// action) or logged as failures. Parse errors are the readers' own answer and do not count.
     /// </summary>
     public IReadOnlyList<string> Crashes() =>
-        Log.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)
-                             && ExceptionName.Matches(l).Any(m => !Expected.Contains(m.Groups[1].Value))).ToArray();
+        Log.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal) && IsCrash(ExceptionName.Match(l))).ToArray();
+
+    // The outermost exception of a line decides: a parse error may carry the reader's own inner ones.
+    private static bool IsCrash(Match first) => first.Success && !Expected.Contains(first.Groups[1].Value);
 
     private static readonly HashSet<string> Expected = ["System.FormatException", "System.Text.Json.JsonException"];
 
