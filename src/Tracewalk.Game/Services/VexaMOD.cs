@@ -120,8 +120,8 @@ public sealed partial class VexaMOD : Component
         userActiveData ??= new UserActiveData();
         try
         {
-            modSettings = Resources.LoadJson<ModSettings>(ModSettingsResource)
-                          ?? throw new FileNotFoundException($"No resource {ModSettingsResource}");
+            modSettings = Readable(Resources.LoadJson<ModSettings>(ModSettingsResource)
+                                   ?? throw new FileNotFoundException($"No resource {ModSettingsResource}"));
         }
         catch (Exception)
         {
@@ -146,6 +146,19 @@ public sealed partial class VexaMOD : Component
     }
 
     protected override void OnApplicationQuit() => SaveData();
+
+    // JSON nulls in the custom key list (the list, an entry, a key or a value) would stop the remote
+    // fetch half-way and fetch-done would never come; they read as no list, no entry and empty texts.
+    private static ModSettings Readable(ModSettings settings)
+    {
+        settings.CustomRemoteConfigs = (settings.CustomRemoteConfigs ?? []).Where(c => c is not null).ToList();
+        foreach (var entry in settings.CustomRemoteConfigs)
+        {
+            entry.key ??= "";
+            entry.value ??= "";
+        }
+        return settings;
+    }
 
     public void LogDebug(string msg)
     {
