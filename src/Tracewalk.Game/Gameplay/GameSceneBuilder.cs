@@ -6,6 +6,8 @@ using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Game.Gameplay.Levels;
 
+using Tracewalk.Game.Art.Objects;
+
 namespace Tracewalk.Game.Gameplay;
 
 /// <summary>
@@ -24,6 +26,7 @@ public static class GameSceneBuilder
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
+        cameraObject.AddComponent<PaperBackground>();
 
         var game = BuildPlayScreen();
         var fight = BuildFightCloud();
