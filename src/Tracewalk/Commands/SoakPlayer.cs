@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Input;
+using Tracewalk.Game.Desktop.MobileAds;
+using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Platform.MobileAds;
+
+namespace Tracewalk.Commands;
+
+/// <summary>
+/// A player for the soak, one frame per <see cref="Step"/>: once the game scene is up it starts the
+/// current normal level, draws the layout's hint chains point by point, waits for the walk to end, and goes
+/// on to the next level after a win (or plays the level again after a loss), as the panels' buttons do.
+/// A full-screen ad is closed after a short look, as a player closes it.
+/// </summary>
+internal sealed class SoakPlayer(HeadlessHost host, Action<int> won)
+{
+    private const int PanelFrames = 60;
+    private const int AdFrames = 30;
+    // A level that neither ends nor moves on for this long (50 s of game time) is started again.
+    private const int StuckFrames = 3000;
+
+    private readonly Queue<Action> _strokes = new();
+    private State _state = State.WaitingForGame;
+    private object? _layout;
+    private int _frames;
+    private int _adFrames;
+
+    private enum State { WaitingForGame, Built, Drawing, Walking, OnPanel }
+
+    public void Step()
+    {
+        if (CloseAdAfterALook()) return;
+        var scene = host.Do(CurrentScene);
+        _frames++;
+        if (scene is not null && _state != State.WaitingForGame && _frames > StuckFrames) Start(scene, () => scene.Level.ShowLevel());
+        switch (_state)
+        {
+            case State.WaitingForGame when scene is not null:
+                Start(scene, () => scene.Level.ShowLevel());
+                break;
+            // The hint chains are drawn from the first frame of the layout, as the level check plays them.
+            case State.Built when scene is not null:
+                foreach (var chain in host.Do(() => HintDrawer.Chains(scene))) Plan(chain);
+                Move(State.Drawing);
+                break;
+            case State.Drawing when _strokes.TryDequeue(out var stroke):
+                stroke();
+                return;
+            case State.Drawing:
+                Move(State.Walking);
+                break;
+            case State.Walking when scene is not null && host.Do(() => scene.Game._isCallWin || scene.Game._isCallOver):
+                if (host.Do(() => scene.Game._isCallWin)) won(host.Do(() => scene.Level.currentLevel));
+                Move(State.OnPanel);
+                break;
+            // Next level after a win, the same again after a loss; a replay waits until nobody walks.
+            case State.OnPanel when scene is not null && _frames >= PanelFrames:
+                var wasWon = host.Do(() => scene.Game._isCallWin);
+                Start(scene, () =>
+                {
+                    if (wasWon)
+                    {
+                        scene.Level.RemoveWinPanel();
+                        scene.Level.NextLevel();
+                    }
+                    else
+                    {
+                        scene.Level.ReplayLevelLose();
+                        if (!ReferenceEquals(scene.Level.levelElement, _layout)) scene.Level.RemoveGameOverPanel();
+                    }
+                });
+                break;
+        }
+        host.RunFrames(1);
+    }
+
+    // Runs the button's action; a new layout on screen means the level was built again.
+    private void Start(GameScene scene, Action press)
+    {
+        host.Do(press);
+        var layout = host.Do(() => scene.Level.levelElement);
+        if (layout is null || ReferenceEquals(layout, _layout)) return;
+        _layout = layout;
+        _strokes.Clear();
+        Move(State.Built);
+    }
+
+    private void Move(State state)
+    {
+        _state = state;
+        _frames = 0;
+    }
+
+    // Press on the character, one frame through each point, release at the last.
+    private void Plan(IReadOnlyList<Vector2> chain)
+    {
+        if (chain.Count == 0) return;
+        _strokes.Enqueue(() => host.Press(chain[0]));
+        foreach (var point in chain.Skip(1)) _strokes.Enqueue(() => host.DragTo(point));
+        _strokes.Enqueue(() => host.Release());
+    }
+
+    private bool CloseAdAfterALook()
+    {
+        var network = host.Do(() => MobileAdsSdk.Current as DesktopMobileAds);
+        if (network is null || host.Do(() => network.Showing) is null)
+        {
+            _adFrames = 0;
+            return false;
+        }
+        if (++_adFrames >= AdFrames) host.Do(() => network.CloseFullScreenAd());
+        host.RunFrames(1);
+        return true;
+    }
+
+    private static GameScene? CurrentScene()
+    {
+        if (LevelController.instanceLevelController is not { } level || GameController.instance is not { } game
+            || DrawManager.instanceDrawManager is not { } draw || Camera.Main is not { } camera || game.fightEffect is not { } fight)
+            return null;
+        return new GameScene(camera, draw, level, game, fight);
+    }
+}
