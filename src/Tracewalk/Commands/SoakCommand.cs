@@ -56,7 +56,7 @@ public static class SoakCommand
         });
         host.LoadScene(GameSetup.FirstScene);
         reader.Start();
-        var player = new SoakPlayer(host, level => Say(output, "won " + level));
+        var player = new SoakPlayer(host, p => host.Backend.Pointer = p, () => host.RunFrames(1), level => Say(output, "won " + level));
 
         var clock = Stopwatch.StartNew();
         var frameTicks = Stopwatch.Frequency / framesPerSecond;

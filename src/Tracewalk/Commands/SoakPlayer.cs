@@ -11,9 +11,11 @@ namespace Tracewalk.Commands;
 /// A player for the soak, one frame per <see cref="Step"/>: once the game scene is up it starts the
 /// current normal level, draws the layout's hint chains point by point, waits for the walk to end, and goes
 /// on to the next level after a win (or plays the level again after a loss), as the panels' buttons do.
-/// A full-screen ad is closed after a short look, as a player closes it.
+/// A full-screen ad is closed after a short look, as a player closes it. The pointer goes through
+/// <paramref name="point"/> and each frame through <paramref name="frame"/>, so the same player serves a
+/// headless host and a window whose pointer is scripted.
 /// </summary>
-internal sealed class SoakPlayer(HeadlessHost host, Action<int> won)
+public sealed class SoakPlayer(GameHost host, Action<PointerState> point, Action frame, Action<int> won)
 {
     private const int PanelFrames = 60;
     private const int AdFrames = 30;
@@ -72,7 +74,7 @@ internal sealed class SoakPlayer(HeadlessHost host, Action<int> won)
                 });
                 break;
         }
-        host.RunFrames(1);
+        frame();
     }
 
     // Runs the button's action; a new layout on screen means the level was built again.
@@ -96,9 +98,16 @@ internal sealed class SoakPlayer(HeadlessHost host, Action<int> won)
     private void Plan(IReadOnlyList<Vector2> chain)
     {
         if (chain.Count == 0) return;
-        _strokes.Enqueue(() => host.Press(chain[0]));
-        foreach (var point in chain.Skip(1)) _strokes.Enqueue(() => host.DragTo(point));
-        _strokes.Enqueue(() => host.Release());
+        _strokes.Enqueue(() => Pointer(true, chain[0]));
+        foreach (var p in chain.Skip(1)) _strokes.Enqueue(() => Pointer(true, p));
+        _strokes.Enqueue(() => Pointer(false, chain[^1]));
+    }
+
+    private void Pointer(bool down, Vector2 world)
+    {
+        var screen = host.Do(() => Camera.Main is { } camera ? camera.WorldToScreenPoint(new Vector3(world, 0)) : Vector2.Zero);
+        point(new PointerState(down, screen));
+        frame();
     }
 
     private bool CloseAdAfterALook()
@@ -110,7 +119,7 @@ internal sealed class SoakPlayer(HeadlessHost host, Action<int> won)
             return false;
         }
         if (++_adFrames >= AdFrames) host.Do(() => network.CloseFullScreenAd());
-        host.RunFrames(1);
+        frame();
         return true;
     }
 
