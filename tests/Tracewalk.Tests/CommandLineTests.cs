@@ -15,6 +15,8 @@ public sealed class CommandLineTests
 
         public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}");
 
+        public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}");
+
         private int Record(string call)
         {
             Calls.Add(call);
@@ -41,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("screenshot --out shot.png", "screenshot {D} shot.png 60")]
     [InlineData("screenshot --out a.png --frames 5 --data-dir /d", "screenshot /d a.png 5")]
     [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
+    [InlineData("screenshot --out m.png --scene menu", "scene m.png Menu Normal 1")]
+    [InlineData("screenshot --out w.png --scene win --mode maze --level 20", "scene w.png Win Maze 20")]
     public void TestArgumentsReachTheLauncher(string args, string expected)
     {
         var (exit, calls) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -57,6 +61,9 @@ public sealed class CommandLineTests
     [InlineData("--frames many")]
     [InlineData("screenshot --out a.png --frames lots")]
     [InlineData("fly")]
+    [InlineData("screenshot --out a.png --scene credits")]
+    [InlineData("screenshot --out a.png --scene level --mode task --level 21")]
+    [InlineData("screenshot --out a.png --level 3")]
     public void TestBadArgumentsStartNothing(string args)
     {
         var (exit, calls) = Run(args.Split(' '));

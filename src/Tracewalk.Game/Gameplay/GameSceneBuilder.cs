@@ -28,9 +28,10 @@ public static class GameSceneBuilder
         camera.OrthographicSize = 5f;
         cameraObject.AddComponent<PaperBackground>();
 
+        // The level controller starts first: it loads the counters the play screen's start may build a level with.
+        var level = BuildLevelController(library);
         var game = BuildPlayScreen();
         var fight = BuildFightCloud();
-        var level = BuildLevelController(library);
         var draw = BuildDrawManager();
         game.fightEffect = fight;
         return new GameScene(camera, draw, level, game, fight);

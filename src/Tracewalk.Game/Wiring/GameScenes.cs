@@ -5,6 +5,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Audio;
+using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Scenes.Panels;
 
 namespace Tracewalk.Game.Wiring;
@@ -63,6 +64,6 @@ public sealed class GameScenes
             library = LevelLibrary.Load(_levelsFolder);
         }
         _ = DataManager.Instance;
-        GameSceneBuilder.Build(library);
+        GameSceneFactory.Create(library);
     }
 }

@@ -33,6 +33,8 @@ public class ProgressBarTests
                 return (bar, newSkin, win);
             });
             Game.Frames(1);
+            // The play screen starts with its end panels closed; the bar works on an open win panel.
+            Game.Do(() => WinPanel.SetActive(true));
         }
 
         public SliderSkin Slider => Progress.Progress;
@@ -119,7 +121,7 @@ public class ProgressBarTests
             r.CurrentProgressSkin = (int)SkinId.skin03_B;
         });
         bar.Step(wait: SliderSkin.CoverSeconds + 0.1f);
-        bar.Game.Click(bar.NewSkin.ClaimButton);
+        bar.Game.Tap(bar.NewSkin.ClaimButton);
 
         Assert.True(bar.Active(bar.Game.NoInternetPanel!));
         Assert.True(bar.Active(bar.NewSkin.Panel));
@@ -144,7 +146,7 @@ public class ProgressBarTests
         var before = bar.Game.Do(() => level.levelElement);
         bar.Game.Ads.Ready = true;
         bar.Step(wait: SliderSkin.CoverSeconds + 0.1f);
-        bar.Game.Click(bar.NewSkin.ClaimButton);
+        bar.Game.Tap(bar.NewSkin.ClaimButton);
         Assert.True(bar.Active(bar.NewSkin.Panel));
 
         bar.Game.Do(() => bar.Game.Ads.Finish());

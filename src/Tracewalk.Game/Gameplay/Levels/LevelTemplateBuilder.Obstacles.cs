@@ -190,7 +190,8 @@ public static partial class LevelTemplateBuilder
         if (layout.hints.Count == 0) return;
         var first = characters[layout.hints[0].@for].Transform.LocalPosition;
         var hand = Child(root, "Hint", new Vector2(first.X + 0.35f, first.Y - 0.35f));
-        Shape(hand, ShapeKind.Circle, new Vector2(0.3f), LevelPalette.Outline.WithAlpha(0.6f), 40);
+        hand.AddComponent<Hint>();
+        hand.AddComponent<HintHand>();
         hand.SetActive(false);
         element.hint = hand;
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Tracewalk.Game.Gameplay.Levels.Check;
+
+/// <summary>
+/// A circle or a turned box of a layout, in world units, with the plane tests the pack rules need: overlap,
+/// distance from a point, and the axis-aligned extents.
+/// </summary>
+public readonly record struct LayoutShape(Vector2 Center, float Radius, Vector2 HalfSize, float RotationDegrees)
+{
+    public bool IsCircle => HalfSize == Vector2.Zero;
+
+    public static LayoutShape Circle(Vector2 center, float radius) => new(center, radius, Vector2.Zero, 0);
+
+    public static LayoutShape Box(Vector2 center, Vector2 size, float rotationDegrees = 0) => new(center, 0, size / 2, rotationDegrees);
+
+    public static LayoutShape Of(ShapeLayout s) => s.size is { Length: 2 } size
+        ? Box(LevelLayoutReader.Point(s.at), new Vector2(size[0], size[1]), s.rotation)
+        : Circle(LevelLayoutReader.Point(s.at), s.radius);
+
+    private Vector2 AxisX => new(MathF.Cos(RotationDegrees * MathF.PI / 180), MathF.Sin(RotationDegrees * MathF.PI / 180));
+
+    private Vector2 AxisY => new(-AxisX.Y, AxisX.X);
+
+    /// <summary>The smallest upright box around the shape.</summary>
+    public (Vector2 Min, Vector2 Max) Extents()
+    {
+        if (IsCircle) return (Center - new Vector2(Radius), Center + new Vector2(Radius));
+        var ax = AxisX * HalfSize.X;
+        var ay = AxisY * HalfSize.Y;
+        var half = new Vector2(MathF.Abs(ax.X) + MathF.Abs(ay.X), MathF.Abs(ax.Y) + MathF.Abs(ay.Y));
+        return (Center - half, Center + half);
+    }
+
+    /// <summary>Distance from the point to the shape's edge; zero inside.</summary>
+    public float DistanceTo(Vector2 p)
+    {
+        if (IsCircle) return MathF.Max(0, Vector2.Distance(p, Center) - Radius);
+        var d = p - Center;
+        var local = new Vector2(Vector2.Dot(d, AxisX), Vector2.Dot(d, AxisY));
+        var outside = Vector2.Max(Vector2.Abs(local) - HalfSize, Vector2.Zero);
+        return outside.Length();
+    }
+
+    /// <summary>Whether the two shapes share any point, allowing <paramref name="slack"/> of overlap first.</summary>
+    public bool Overlaps(LayoutShape other, float slack = 0)
+    {
+        if (IsCircle) return other.DistanceTo(Center) < Radius - slack;
+        if (other.IsCircle) return DistanceTo(other.Center) < other.Radius - slack;
+        return BoxesOverlap(this, other, slack);
+    }
+
+    // Separating axes of two turned boxes: they overlap unless one of the four axes parts them.
+    private static bool BoxesOverlap(LayoutShape a, LayoutShape b, float slack)
+    {
+        foreach (var axis in new[] { a.AxisX, a.AxisY, b.AxisX, b.AxisY })
+        {
+            var reach = a.Reach(axis) + b.Reach(axis) - slack;
+            if (MathF.Abs(Vector2.Dot(b.Center - a.Center, axis)) >= reach) return false;
+        }
+        return true;
+    }
+
+    private float Reach(Vector2 axis) =>
+        MathF.Abs(Vector2.Dot(AxisX, axis)) * HalfSize.X + MathF.Abs(Vector2.Dot(AxisY, axis)) * HalfSize.Y;
+}
