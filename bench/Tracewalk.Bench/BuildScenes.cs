@@ -39,6 +39,23 @@ public static class BuildScenes
         throw new TimeoutException("the game scene never came up");
     }
 
+    /// <summary>Closes what the end of a level brought up, as the player would: the ad on screen and the end panel.</summary>
+    public static void CloseEndOfLevel(HeadlessHost host, GameScene scene)
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            var closed = host.Do(() => (MobileAdsSdk.Current as DesktopMobileAds)?.CloseFullScreenAd() == true);
+            if (!closed && i > 30) break;
+            host.RunFrames(1);
+        }
+        host.Do(() =>
+        {
+            scene.Level.RemoveWinPanel();
+            scene.Level.RemoveGameOverPanel();
+        });
+        host.RunFrames(1);
+    }
+
     /// <summary>The play scene's live parts, once the game scene has made them.</summary>
     public static GameScene? Current()
     {

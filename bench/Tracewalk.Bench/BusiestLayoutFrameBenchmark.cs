@@ -31,14 +31,17 @@ public class BusiestLayoutFrameBenchmark
     [IterationSetup]
     public void StartWalking()
     {
-        // A build is refused while someone walks, so let the last walk end first.
-        _host.RunUntil(() => !_scene.Game.IsAnyoneWalking(), 1200);
-        if (!_host.Do(() => HeadlessLevelRun.Build(_scene, _layout.Mode, _layout.Number)))
-            throw new InvalidOperationException($"{_layout} could not be built");
-        HintDrawer.DrawHints(_host, _scene);
-        var walkers = _host.Do(() => _scene.Level._listPlayers.Count(p => p.move));
-        if (walkers < _layout.Layout.characters.Count)
-            throw new InvalidOperationException($"only {walkers} characters walk; the benchmark would not measure walking");
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            // The last walk's end brought its panel and an interstitial; the player closes both first.
+            _host.RunUntil(() => !_scene.Game.IsAnyoneWalking(), 1200);
+            BuildScenes.CloseEndOfLevel(_host, _scene);
+            if (!_host.Do(() => HeadlessLevelRun.Build(_scene, _layout.Mode, _layout.Number)))
+                throw new InvalidOperationException($"{_layout} could not be built");
+            HintDrawer.DrawHints(_host, _scene);
+            if (_host.Do(() => _scene.Level._listPlayers.Count(p => p.move)) == _layout.Layout.characters.Count) return;
+        }
+        throw new InvalidOperationException("the characters never started walking; the benchmark would not measure walking");
     }
 
     [GlobalCleanup]

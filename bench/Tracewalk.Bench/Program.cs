@@ -15,6 +15,7 @@ public static class Program
         var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-bench-" + Guid.NewGuid().ToString("N"));
         switch (Arg(0, ""))
         {
+            case "moving-loop": return MovingLoopRun.Run(int.Parse(Arg(1, "20")));
             case "window-frame": return WindowFrameRun.Run(Arg(1, "shapes.json"));
             case "bare-frame": return BareFrameRun.Run(Arg(1, "shapes.json"));
             case "startup-game": return StartupRun.Game(Arg(1, temporary));

@@ -30,7 +30,7 @@ public static class SessionRun
         });
         host.LoadScene(GameSetup.FirstScene);
         var wins = 0;
-        var player = new SoakPlayer(host, p => window.Pointer = p, host.RunFrame, _ => wins++);
+        var player = new SoakPlayer(host, p => window.Pointer = p, host.RunFrame, (_, _) => wins++);
         var clock = Stopwatch.StartNew();
         var nextPause = PauseEvery;
         long frames = 0;
@@ -45,7 +45,7 @@ public static class SessionRun
             player.Step();
             frames++;
         }
-        Console.WriteLine($"game session {clock.Elapsed.TotalSeconds:0} s: {frames} steps, {wins} levels won, {FrameStats.Memory()}");
+        Console.WriteLine($"game session {clock.Elapsed.TotalSeconds:0} s: {frames} steps, {wins} levels won or skipped, {FrameStats.Memory()}");
         host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
         return 0;
     }

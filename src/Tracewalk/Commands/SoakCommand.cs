@@ -15,7 +15,8 @@ namespace Tracewalk.Commands;
 /// (loading scene, service layers, game scene) on the given data folder and plays normal levels along
 /// their hint chains without end, closing the ads it is shown. A line "pause" on standard input sends the
 /// app to the background and back; once the pause has saved, it prints "paused N M": the normal level
-/// the store holds, and the one the live record holds. Each win prints "won N" with the level the player goes on to. It runs until it is
+/// the store holds, and the one the live record holds. Each win prints "won N" with the level the player
+/// goes on to, each level skipped for a video "skipped N". It runs until it is
 /// killed or its input ends (then it quits as a closed app does).
 /// </summary>
 public static class SoakCommand
@@ -56,7 +57,7 @@ public static class SoakCommand
         });
         host.LoadScene(GameSetup.FirstScene);
         reader.Start();
-        var player = new SoakPlayer(host, p => host.Backend.Pointer = p, () => host.RunFrames(1), level => Say(output, "won " + level));
+        var player = new SoakPlayer(host, p => host.Backend.Pointer = p, () => host.RunFrames(1), (what, level) => Say(output, what + " " + level));
 
         var clock = Stopwatch.StartNew();
         var frameTicks = Stopwatch.Frequency / framesPerSecond;

@@ -33,16 +33,23 @@ public sealed class KillSoakTests(ITestOutputHelper output)
         {
             for (var round = 0; round < Rounds; round++)
             {
-                var killAfter = TimeSpan.FromMilliseconds(random.Next(0, 5000));
+                var killAfter = TimeSpan.FromMilliseconds(random.Next(0, 6000));
                 using var child = SoakChild.Start(folder);
                 var started = Stopwatch.StartNew();
                 var seen = 0;
+                var nextLook = TimeSpan.FromMilliseconds(700);
                 while (started.Elapsed < killAfter && !child.HasExited)
                 {
                     var lines = child.Lines;
-                    // Now and then, after a win, the player sends the app to the background.
+                    // Now and then, after a level and at odd moments, the player sends the app to the background.
                     for (; seen < lines.Count; seen++)
-                        if (lines[seen].StartsWith("won ", StringComparison.Ordinal) && random.Next(3) == 0) child.Pause();
+                        if (!lines[seen].StartsWith("paused ", StringComparison.Ordinal) && random.Next(3) == 0) child.Pause();
+                    if (started.Elapsed > nextLook)
+                    {
+                        if (random.Next(2) == 0) child.Pause();
+                        nextLook += TimeSpan.FromMilliseconds(700);
+                    }
+                    // The child runs in real time: the kill is meant for a moment of its run, not a frame.
                     await Task.Delay(5);
                 }
                 Assert.False(child.HasExited, $"round {round}: the app ended by itself");
@@ -61,7 +68,7 @@ public sealed class KillSoakTests(ITestOutputHelper output)
         }
     }
 
-    // The last level reached ("won N" and "paused N M" both name one) and the last pause of the round;
+    // The last level reached ("won N", "skipped N" and "paused N M" all name one) and the last pause of the round;
     // every pause must have stored the level the live record held.
     private static (int? Reached, int? Paused) Read(IReadOnlyList<string> lines, int? before)
     {
@@ -69,7 +76,7 @@ public sealed class KillSoakTests(ITestOutputHelper output)
         foreach (var line in lines)
         {
             var parts = line.Split(' ');
-            if (parts is ["won", var won]) reached = int.Parse(won);
+            if (parts is ["won" or "skipped", var level]) reached = int.Parse(level);
             if (parts is not ["paused", var stored, var live]) continue;
             Assert.True(stored == live, $"a pause stored level {stored} while the game was at {live}");
             reached = paused = int.Parse(stored);
