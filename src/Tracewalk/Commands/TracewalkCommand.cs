@@ -21,6 +21,7 @@ public static class TracewalkCommand
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir));
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(SoakCommand.Build(Settings));
         return root;
     }
 }

@@ -1,4 +1,4 @@
-using VexaMobileAds;
+using Tracewalk.Game.Tests.Fixtures;
 
 namespace Tracewalk.Game.Tests.Flow;
 
@@ -7,7 +7,7 @@ namespace Tracewalk.Game.Tests.Flow;
 /// facade is written to the journal; interstitials close at once unless <see cref="HoldInterstitials"/>,
 /// rewarded videos reward at once unless <see cref="HoldVideos"/> (then <see cref="FinishVideo"/>).
 /// </summary>
-internal sealed class FlowAds(FlowJournal journal) : ICustomAds
+internal sealed class FlowAds(FlowJournal journal) : QuietAds
 {
     public bool VideoReady = true;
     public bool HoldInterstitials;
@@ -24,43 +24,25 @@ internal sealed class FlowAds(FlowJournal journal) : ICustomAds
         done(true);
     }
 
-    public static Advertiser Pair(FlowAds ads)
-    {
-        AdTypeSettings For(SupportedAdTypes t) => new(t) { Order = 1, Weight = 100 };
-        var mediation = new MediationSettings(SupportedAdvertisers.Admob, For(SupportedAdTypes.Banner), For(SupportedAdTypes.Interstitial),
-            For(SupportedAdTypes.Rewarded), For(SupportedAdTypes.AppOpen));
-        return new Advertiser(ads, mediation, []);
-    }
+    public override bool IsInterstitialAvailable() => true;
 
-    public bool IsInterstitialAvailable() => true;
-
-    public void ShowInterstitial(Action InterstitialClosed)
+    public override void ShowInterstitial(Action InterstitialClosed)
     {
         journal.Add("interstitial");
         if (HoldInterstitials) HeldInterstitials.Add(InterstitialClosed);
         else InterstitialClosed();
     }
 
-    public void ShowInterstitial(Action<string> InterstitialClosed) => ShowInterstitial(() => InterstitialClosed("Admob"));
+    public override void ShowInterstitial(Action<string> InterstitialClosed) => ShowInterstitial(() => InterstitialClosed("Admob"));
 
-    public bool IsRewardVideoAvailable() => VideoReady;
+    public override bool IsRewardVideoAvailable() => VideoReady;
 
-    public void ShowRewardVideo(Action<bool> CompleteMethod)
+    public override void ShowRewardVideo(Action<bool> CompleteMethod)
     {
         journal.Add("rewarded");
         if (HoldVideos) HeldVideos.Add(CompleteMethod);
         else CompleteMethod(true);
     }
 
-    public void ShowRewardVideo(Action<bool, string> CompleteMethod) => ShowRewardVideo(r => CompleteMethod(r, "Admob"));
-
-    public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings) { }
-    public bool IsAppOpenAvailable() => false;
-    public void ShowAppOpenAd() { }
-    public bool IsBannerAvailable() => false;
-    public void ShowBanner(BannerPosition position, BannerType bannerType, Action<bool, BannerPosition, BannerType> DisplayResult) { }
-    public void HideBanner() { }
-    public bool BannerAlreadyUsed() => false;
-    public void ResetBannerUsage() { }
-    public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent) { }
+    public override void ShowRewardVideo(Action<bool, string> CompleteMethod) => ShowRewardVideo(r => CompleteMethod(r, "Admob"));
 }

@@ -3,7 +3,6 @@ using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Gameplay;
@@ -11,7 +10,7 @@ using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
-using Tracewalk.Game.Services;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Flow;
@@ -22,22 +21,18 @@ namespace Tracewalk.Game.Tests.Flow;
 /// that is always ready and a facade without pacing (so every request the game makes reaches it), and a
 /// device whose opener only records. Past the first launch and the rating prompt unless told otherwise.
 /// </summary>
-internal sealed class FlowGame : IDisposable
+internal sealed class FlowGame : HostedGame
 {
     private FlowGame(HeadlessHost host, MemoryLogSink log, FlowJournal journal, FlowAds ads, DesktopServices sdk, GameSceneParts parts,
-        List<ProcessStartInfo> opened)
+        List<ProcessStartInfo> opened) : base(host, log)
     {
         Opened = opened;
-        Host = host;
-        Log = log;
         Journal = journal;
         Ads = ads;
         Sdk = sdk;
         Parts = parts;
     }
 
-    public HeadlessHost Host { get; }
-    public MemoryLogSink Log { get; }
     public FlowJournal Journal { get; }
     public FlowAds Ads { get; }
     public DesktopServices Sdk { get; }
@@ -47,7 +42,6 @@ internal sealed class FlowGame : IDisposable
 
     public GameController Game => Parts.Game;
     public LevelController Level => Parts.Level;
-    public SaveGameData Data => Do(() => DataManager.Instance.SaveGameData);
     public float Time => Do(() => Host.Runtime.Clock.Time);
 
     public IEnumerable<EventLogEntry> Events(string name) => Sdk.AppServices.Analytics.Events.Where(e => e.Name == name);
@@ -60,21 +54,16 @@ internal sealed class FlowGame : IDisposable
         DesktopServices sdk = null!;
         var host = HeadlessHost.CreateTemporary(setup: rt =>
         {
-            rt.LogSinks.Add(log);
-            sdk = new DesktopServices(rt);
-            SdkProvider.Use(sdk);
+            sdk = UseServices(rt, log);
             DeviceProvider.Use(new DesktopDevice(new DesktopDeviceOptions { StartProcess = info => { opened.Add(info); return true; } }));
         });
         var ads = new FlowAds(journal);
         var parts = host.Do(() =>
         {
             Sounds.Output = journal;
-            var mod = VexaMOD.Instance;
-            mod.analytics = mod.AddComponent<VexaAnalytics>();
-            mod.analytics.EnableAnalytics = true;
-            mod.analytics.IsFirebaseInitialized = true;
+            EnableAnalytics();
             var facade = Advertisements.Instance;
-            facade.GetAllAdvertisers().Add(FlowAds.Pair(ads));
+            facade.GetAllAdvertisers().Add(QuietAds.Pair(ads));
             facade.ApplySettings();
             facade.intervalInterstitialFromStart = 0;
             facade.intervalBetweenInterstitial = 0;
@@ -90,20 +79,9 @@ internal sealed class FlowGame : IDisposable
         return new FlowGame(host, log, journal, ads, sdk, parts, opened);
     }
 
-    public T Do<T>(Func<T> action) => Host.Do(action);
-
-    public void Do(Action action) => Host.Do(action);
-
-    public void Frames(int n = 1) => Host.RunFrames(n);
-
-    public void Seconds(float seconds) => Host.RunSeconds(seconds);
-
     public bool Until(Func<bool> condition, float seconds = 10) => Host.RunUntil(condition, (int)(seconds * 60));
 
     public bool Active(SceneObject o) => Do(() => o.ActiveInHierarchy);
-
-    /// <summary>Taps a control where a player would: a press and a release on the middle of its box.</summary>
-    public void Tap(Component control) => Host.ClickScreen(Do(() => control.GetComponent<UiRect>()!.ScreenRect.Center));
 
     /// <summary>Builds level <paramref name="number"/> of <paramref name="mode"/> (opening a locked mode for it) and runs until it is live.</summary>
     public void Play(LevelMode mode, int number)
@@ -130,6 +108,4 @@ internal sealed class FlowGame : IDisposable
         Arrive();
         Assert.True(Until(() => Parts.Win.Panel.ActiveSelf, 3), "the win panel never opened");
     }
-
-    public void Dispose() => Host.Dispose();
 }

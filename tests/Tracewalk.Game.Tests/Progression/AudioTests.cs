@@ -107,8 +107,8 @@ public class AudioTests
         game.Seconds(0.3f);
         var c = panel.Controller;
 
-        game.Click(game.Do(() => c.musicOnBtn!.GetComponent<Engine.UI.Button>()!));
-        game.Click(game.Do(() => c.vibraOnBtn!.GetComponent<Engine.UI.Button>()!));
+        game.Tap(game.Do(() => c.musicOnBtn!.GetComponent<Engine.UI.Button>()!));
+        game.Tap(game.Do(() => c.vibraOnBtn!.GetComponent<Engine.UI.Button>()!));
         Assert.Equal((false, true, false), game.Do(() => (game.Data.CurrentMusic, game.Data.CurrentSound, game.Data.CurrentVibrate)));
         Assert.True(game.Do(() => c.musicOffBtn!.ActiveSelf && !c.musicOnBtn!.ActiveSelf));
         Assert.All(game.Do(() => Volumes(game.Audio.musics)), v => Assert.Equal(0f, v));
@@ -117,7 +117,7 @@ public class AudioTests
         var stored = game.Do(() => Json.Deserialize<SaveGameData>(Prefs.GetString("savegamedata")));
         Assert.Equal((false, true, false), (stored.CurrentMusic, stored.CurrentSound, stored.CurrentVibrate));
 
-        game.Click(game.Do(() => c.musicOffBtn!.GetComponent<Engine.UI.Button>()!));
+        game.Tap(game.Do(() => c.musicOffBtn!.GetComponent<Engine.UI.Button>()!));
         Assert.True(game.Data.CurrentMusic);
         Assert.Equal([0L, 1L], game.Events.Where(e => e.Name == "setting_music").Skip(1).Select(e => (long)e["value"]!));
     }

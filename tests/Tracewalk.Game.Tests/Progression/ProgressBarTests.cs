@@ -121,7 +121,7 @@ public class ProgressBarTests
             r.CurrentProgressSkin = (int)SkinId.skin03_B;
         });
         bar.Step(wait: SliderSkin.CoverSeconds + 0.1f);
-        bar.Game.Click(bar.NewSkin.ClaimButton);
+        bar.Game.Tap(bar.NewSkin.ClaimButton);
 
         Assert.True(bar.Active(bar.Game.NoInternetPanel!));
         Assert.True(bar.Active(bar.NewSkin.Panel));
@@ -146,7 +146,7 @@ public class ProgressBarTests
         var before = bar.Game.Do(() => level.levelElement);
         bar.Game.Ads.Ready = true;
         bar.Step(wait: SliderSkin.CoverSeconds + 0.1f);
-        bar.Game.Click(bar.NewSkin.ClaimButton);
+        bar.Game.Tap(bar.NewSkin.ClaimButton);
         Assert.True(bar.Active(bar.NewSkin.Panel));
 
         bar.Game.Do(() => bar.Game.Ads.Finish());

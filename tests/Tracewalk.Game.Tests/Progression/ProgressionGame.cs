@@ -4,7 +4,6 @@ using System.Text;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Gameplay;
@@ -12,7 +11,7 @@ using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Audio;
-using Tracewalk.Game.Services;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Progression;
@@ -24,22 +23,19 @@ namespace Tracewalk.Game.Tests.Progression;
 /// <c>play</c> it also carries the play screen over small layouts, with its no-internet panel and
 /// cross-promotion list as plain objects.
 /// </summary>
-internal sealed class ProgressionGame : IDisposable
+internal sealed class ProgressionGame : HostedGame
 {
     private readonly string _root;
 
     private ProgressionGame(string root, HeadlessHost host, MemoryLogSink log, DesktopServices sdk, DesktopDevice device, List<ProcessStartInfo> started)
+        : base(host, log)
     {
         _root = root;
-        Host = host;
-        Log = log;
         Sdk = sdk;
         Device = device;
         Started = started;
     }
 
-    public HeadlessHost Host { get; }
-    public MemoryLogSink Log { get; }
     public DesktopServices Sdk { get; }
     public DesktopDevice Device { get; }
 
@@ -51,8 +47,6 @@ internal sealed class ProgressionGame : IDisposable
     public GameScene? Play { get; private set; }
     public SceneObject? NoInternetPanel { get; private set; }
     public SceneObject? CrossPromoList { get; private set; }
-
-    public SaveGameData Data => Do(() => DataManager.Instance.SaveGameData);
 
     public IReadOnlyList<EventLogEntry> Events => Sdk.AppServices.Analytics.Events;
 
@@ -75,19 +69,14 @@ internal sealed class ProgressionGame : IDisposable
         var host = new HeadlessHost(new HostOptions { DataFolder = Path.Combine(root, "data"), ContentRoot = Path.Combine(root, "content"), Seed = 7 },
             width, height, rt =>
             {
-                rt.LogSinks.Add(log);
-                sdk = new DesktopServices(rt);
-                SdkProvider.Use(sdk);
+                sdk = UseServices(rt, log);
                 DeviceProvider.Use(device);
             });
         var game = new ProgressionGame(root, host, log, sdk, device, started);
         game.Do(() =>
         {
-            var mod = VexaMOD.Instance;
-            mod.analytics = mod.AddComponent<VexaAnalytics>();
-            mod.analytics.EnableAnalytics = true;
-            mod.analytics.IsFirebaseInitialized = true;
-            Advertisements.Instance.GetRewardedAdvertisers().Add(RewardedStub.PairWith(game.Ads));
+            EnableAnalytics();
+            Advertisements.Instance.GetRewardedAdvertisers().Add(QuietAds.Pair(game.Ads));
             record?.Invoke(DataManager.Instance.SaveGameData);
             game.Audio = GameSounds.Build();
             if (play) game.BuildPlay();
@@ -111,26 +100,11 @@ internal sealed class ProgressionGame : IDisposable
         Play.Game.crossPromoList = CrossPromoList;
     }
 
-    public T Do<T>(Func<T> action) => Host.Do(action);
-
-    public void Do(Action action) => Host.Do(action);
-
-    public void Frames(int n = 1) => Host.RunFrames(n);
-
-    public void Seconds(float seconds) => Host.RunSeconds(seconds);
-
-    /// <summary>Taps a control where a player would: the middle of its box on screen.</summary>
-    public void Click(Component control)
-    {
-        var at = Do(() => control.GetComponent<UiRect>()!.ScreenRect.Center);
-        Host.ClickScreen(at);
-    }
-
     public IReadOnlyList<string> LinesSince(int mark) => Log.Lines.Skip(mark).ToArray();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
+        base.Dispose();
         try
         {
             Directory.Delete(_root, recursive: true);

@@ -26,8 +26,8 @@ public class RatingTests
         var (game, panel) = Open();
         using var _ = game;
         Assert.Equal([false, false, false, false, false], Shown(game, panel));
-        game.Click(panel.StarButtons[3]);
-        game.Click(panel.StarButtons[1]);
+        game.Tap(panel.StarButtons[3]);
+        game.Tap(panel.StarButtons[1]);
         Assert.Equal([true, true, false, false, false], Shown(game, panel));
         var c = panel.Controller;
         Assert.Equal((false, true, false, false, false), game.Do(() => (c.isStar1, c.isStar2, c.isStar3, c.isStar4, c.isStar5)));
@@ -40,8 +40,8 @@ public class RatingTests
     {
         var (game, panel) = Open();
         using var _ = game;
-        if (stars > 0) game.Click(panel.StarButtons[stars - 1]);
-        game.Click(panel.SubmitButton);
+        if (stars > 0) game.Tap(panel.StarButtons[stars - 1]);
+        game.Tap(panel.SubmitButton);
 
         Assert.True(game.Data.IsRating);
         Assert.Contains("ShowRating", game.Log.Lines);
@@ -84,7 +84,7 @@ public class RatingTests
 
         game.Do(() => panel.Panel.SetActive(true));
         game.Seconds(0.3f);
-        game.Click(panel.SubmitButton);
+        game.Tap(panel.SubmitButton);
         Assert.False(PromptBefore(15));
         Assert.False(PromptBefore(20, maze: true));
     }

@@ -1,9 +1,9 @@
-using VexaMobileAds;
+using Tracewalk.Game.Tests.Fixtures;
 
 namespace Tracewalk.Game.Tests.Progression;
 
 /// <summary>An ad network whose rewarded video a test makes ready and then finishes by hand.</summary>
-internal sealed class RewardedStub : ICustomAds
+internal sealed class RewardedStub : QuietAds
 {
     public bool Ready;
     public readonly List<Action<bool>> Pending = [];
@@ -18,34 +18,13 @@ internal sealed class RewardedStub : ICustomAds
         callback(rewarded);
     }
 
-    public static Advertiser PairWith(RewardedStub ads)
-    {
-        AdTypeSettings For(SupportedAdTypes t) => new(t) { Order = 1, Weight = 100 };
-        var mediation = new MediationSettings(SupportedAdvertisers.Admob, For(SupportedAdTypes.Banner), For(SupportedAdTypes.Interstitial),
-            For(SupportedAdTypes.Rewarded), For(SupportedAdTypes.AppOpen));
-        return new Advertiser(ads, mediation, []);
-    }
+    public override bool IsRewardVideoAvailable() => Ready;
 
-    public bool IsRewardVideoAvailable() => Ready;
-
-    public void ShowRewardVideo(Action<bool> CompleteMethod)
+    public override void ShowRewardVideo(Action<bool> CompleteMethod)
     {
         Shown++;
         Pending.Add(CompleteMethod);
     }
 
-    public void ShowRewardVideo(Action<bool, string> CompleteMethod) => ShowRewardVideo(r => CompleteMethod(r, "Admob"));
-
-    public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings) { }
-    public bool IsAppOpenAvailable() => false;
-    public void ShowAppOpenAd() { }
-    public bool IsInterstitialAvailable() => false;
-    public void ShowInterstitial(Action InterstitialClosed) { }
-    public void ShowInterstitial(Action<string> InterstitialClosed) { }
-    public bool IsBannerAvailable() => false;
-    public void ShowBanner(BannerPosition position, BannerType bannerType, Action<bool, BannerPosition, BannerType> DisplayResult) { }
-    public void HideBanner() { }
-    public bool BannerAlreadyUsed() => false;
-    public void ResetBannerUsage() { }
-    public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent) { }
+    public override void ShowRewardVideo(Action<bool, string> CompleteMethod) => ShowRewardVideo(r => CompleteMethod(r, "Admob"));
 }

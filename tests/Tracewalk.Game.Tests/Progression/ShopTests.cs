@@ -76,7 +76,7 @@ public class ShopTests
         Assert.All(shop.BoySkins, s => Assert.Equal("skin01", s));
         Assert.All(shop.GirlSkins, s => Assert.Equal("Skin01", s));
 
-        shop.Game.Click(shop.Panel.GirlTab);
+        shop.Game.Tap(shop.Panel.GirlTab);
         shop.Game.Frames(1);
         Assert.Equal(LockedButFirst, shop.Labels(shop.Panel.GirlEntries));
         // The look follows the label: the equipped entry's amber button, a locked one's grey button.
@@ -90,7 +90,7 @@ public class ShopTests
         shop.Open();
         Assert.Equal("Use", shop.Labels(shop.Panel.BoyEntries)[3]);
 
-        shop.Game.Click(shop.Panel.BoyEntries[3].btnUsed!);
+        shop.Game.Tap(shop.Panel.BoyEntries[3].btnUsed!);
         shop.Game.Frames(1);
 
         Assert.Equal((int)SkinId.skin04_B, shop.Game.Data.CurrentSkinBoy);
@@ -108,7 +108,7 @@ public class ShopTests
         shop.Open();
         var before = shop.Game.Do(() => string.Join(",", shop.Game.Data.ListUnlockSkins));
 
-        shop.Game.Click(shop.Panel.BoyEntries[5].btnUsed!);
+        shop.Game.Tap(shop.Panel.BoyEntries[5].btnUsed!);
         shop.Game.Frames(1);
 
         Assert.True(shop.Game.Do(() => shop.Game.NoInternetPanel!.ActiveSelf));
@@ -124,8 +124,8 @@ public class ShopTests
         using var shop = new Shop();
         shop.Game.Ads.Ready = true;
         shop.Open();
-        shop.Game.Click(shop.Panel.GirlTab);
-        shop.Game.Click(shop.Panel.GirlEntries[3].btnUsed!);
+        shop.Game.Tap(shop.Panel.GirlTab);
+        shop.Game.Tap(shop.Panel.GirlEntries[3].btnUsed!);
         Assert.Single(shop.Game.Ads.Pending);
         Assert.DoesNotContain((int)SkinId.Skin04_G, shop.Game.Data.ListUnlockSkins);
 
@@ -152,7 +152,7 @@ public class ShopTests
         shop.Game.Ads.Ready = true;
         shop.Open();
         shop.ScrollToEnd();
-        shop.Game.Click(shop.Panel.BoyEntries[7].btnUsed!);
+        shop.Game.Tap(shop.Panel.BoyEntries[7].btnUsed!);
         Assert.Single(shop.Game.Ads.Pending);
         shop.Game.Do(() => shop.Game.Data.ListUnlockSkins.Add((int)SkinId.skin08_B));
 
@@ -180,7 +180,7 @@ public class ShopTests
         shop.Game.Seconds(SkinPanelController.SlideSeconds);
         Assert.Equal(0f, shop.Game.Do(() => controller.PanelX), 0.01f);
 
-        shop.Game.Click(shop.Panel.CloseButton);
+        shop.Game.Tap(shop.Panel.CloseButton);
         Assert.True(shop.Game.Do(() => shop.Game.CrossPromoList!.ActiveSelf));
         shop.Game.Seconds(0.2f);
         Assert.True(shop.Game.Do(() => shop.Panel.SkinPanel.ActiveSelf));

@@ -1,15 +1,22 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Figures;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Art;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Scenes.Panels;
 using static Tracewalk.Game.Scenes.Panels.PanelKit;
 
 namespace Tracewalk.Game.Scenes.Flow;
 
-/// <summary>What the win and the lose panel share: the boy and the girl side by side on a soft stage.</summary>
+/// <summary>
+/// What the win and the lose panel share: a card a little above the middle, the boy and the girl side by
+/// side on a soft stage, and a skip button that costs a video.
+/// </summary>
 internal static class EndPanelParts
 {
+    public static readonly Vector2 CardOffset = new(0, -60);
+
     public static (UiFigure Boy, UiFigure Girl) Stage(SceneObject card, float top, string animation)
     {
         var stage = Node(card, "Stage");
@@ -20,5 +27,14 @@ internal static class EndPanelParts
         // Facing each other.
         girl.FlipX = true;
         return (boy, girl);
+    }
+
+    /// <summary>"Skip" with the video badge, hanging from the card's top edge at <paramref name="position"/>.</summary>
+    public static Button SkipButton(SceneObject card, Vector2 position, Vector2 size, Action onClick, float fontSize)
+    {
+        var skip = FlowKit.LabelledButton(card, "SkipButton", FlowIcon.Skip, "Skip", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
+            position, size, onClick, fontSize);
+        VideoBadge(skip.Object);
+        return skip;
     }
 }

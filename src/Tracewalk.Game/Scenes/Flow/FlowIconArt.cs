@@ -2,26 +2,16 @@ using System.Numerics;
 using Tracewalk.Engine.Figures;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Scenes.Panels;
 
 namespace Tracewalk.Game.Scenes.Flow;
 
-/// <summary>
-/// A menu or play-screen icon drawn from shapes, in a square two units high centred on the origin (y up),
-/// like the panel icons, so the same <see cref="UiFigure"/> set-up shows it.
-/// </summary>
-public sealed class FlowIconArt(FlowIcon kind, Color color) : IFigureArt
+/// <summary>A menu or play-screen icon, drawn like the panel icons.</summary>
+public sealed class FlowIconArt(FlowIcon kind, Color color) : ShapeIconArt<FlowIcon>(kind, color)
 {
     private const float Stroke = 0.22f;
 
-    public FlowIcon Kind { get; } = kind;
-
-    public Color Color { get; } = color;
-
-    public IReadOnlyCollection<string> Animations => [];
-
-    public IReadOnlyCollection<string> Skins => [];
-
-    public void Paint(WorldPainter p, FigurePose pose)
+    public override void Paint(WorldPainter p, FigurePose pose)
     {
         var c = Color;
         switch (Kind)

@@ -17,16 +17,8 @@ public static class FlowKit
 {
     public static readonly Color White = Color.White;
 
-    public static UiFigure Icon(SceneObject parent, string name, FlowIcon kind, Color color, Vector2 anchor, Vector2 position, float size)
-    {
-        var o = Node(parent, name);
-        Place(o, anchor, position, new Vector2(size, size));
-        var figure = o.AddComponent<UiFigure>();
-        figure.Art = new FlowIconArt(kind, color);
-        figure.Origin = new Vector2(0.5f, 0.5f);
-        figure.UnitsPerHeight = 2f;
-        return figure;
-    }
+    public static UiFigure Icon(SceneObject parent, string name, FlowIcon kind, Color color, Vector2 anchor, Vector2 position, float size) =>
+        PanelKit.Icon(parent, name, new FlowIconArt(kind, color), anchor, position, size);
 
     /// <summary>A rounded square button with one icon in the middle.</summary>
     public static Button IconButton(SceneObject parent, string name, FlowIcon icon, ButtonStyle style, Vector2 anchor, Vector2 position,
@@ -60,15 +52,22 @@ public static class FlowKit
         return (panel, backdrop);
     }
 
+    /// <summary>A modal panel root with a white card of <paramref name="cardSize"/> that pops in each time the panel is shown.</summary>
+    public static (SceneObject Panel, SceneObject Card) ModalCard(SceneObject parent, string name, Vector2 cardSize, float dim = 0.5f,
+        Vector2? offset = null)
+    {
+        var (panel, _) = Modal(parent, name, dim);
+        var card = Card(panel, "Card", cardSize, offset);
+        PopIn(panel, card);
+        return (panel, card);
+    }
+
     /// <summary>A confetti cannon over the whole of <paramref name="parent"/>; it fires each time it is shown and starts hidden.</summary>
     public static SceneObject Confetti(SceneObject parent, string name, bool fromRight)
     {
         var o = Node(parent, name);
         Fill(o);
-        var figure = o.AddComponent<UiFigure>();
-        figure.Art = new ConfettiArt(fromRight);
-        figure.Origin = new Vector2(0.5f, 0.5f);
-        figure.UnitsPerHeight = 2f;
+        var figure = IconFigure(o, new ConfettiArt(fromRight));
         o.AddComponent<UiConfetti>().Figure = figure;
         o.SetActive(false);
         return o;

@@ -16,9 +16,7 @@ public static class LosePanelBuilder
 
     public static LosePanel Build(SceneObject parent, GameController game, LevelController level)
     {
-        var (panel, _) = FlowKit.Modal(parent, "GameOverPanel");
-        var card = Card(panel, "Card", CardSize, new Vector2(0, -60));
-        PopIn(panel, card);
+        var (panel, card) = FlowKit.ModalCard(parent, "GameOverPanel", CardSize, offset: EndPanelParts.CardOffset);
         Label(card, "Title", "Oh no!", 90, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(700, 110), bold: true);
         Label(card, "Subtitle", "Somebody bumped into trouble.", 46, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(760, 70), color: Muted);
         var (boy, girl) = EndPanelParts.Stage(card, 240, "Lose");
@@ -28,9 +26,7 @@ public static class LosePanelBuilder
         replay.Then(level.RemoveGameOverPanel);
         var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(-170, 876), game.BackMainMenu);
         home.Then(level.RemoveGameOverPanel);
-        var skip = FlowKit.LabelledButton(card, "SkipButton", FlowIcon.Skip, "Skip", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
-            new Vector2(100, 876), new Vector2(300, 124), level.SkipLevel, fontSize: 48);
-        VideoBadge(skip.Object);
+        var skip = EndPanelParts.SkipButton(card, new Vector2(100, 876), new Vector2(300, 124), level.SkipLevel, fontSize: 48);
 
         game.gameOverPannel = panel;
         panel.SetActive(false);

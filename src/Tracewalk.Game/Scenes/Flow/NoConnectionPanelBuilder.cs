@@ -11,9 +11,7 @@ public static class NoConnectionPanelBuilder
 {
     public static SmallPanel Build(SceneObject parent, GameController game)
     {
-        var (panel, _) = FlowKit.Modal(parent, "NoInternetPanel", dim: 0.55f);
-        var card = Card(panel, "Card", new Vector2(820, 700));
-        PopIn(panel, card);
+        var (panel, card) = FlowKit.ModalCard(parent, "NoInternetPanel", new Vector2(820, 700), dim: 0.55f);
         var disc = Node(card, "IconDisc");
         Place(disc, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(180, 180));
         Paint(disc, Sky, 90, raycast: false);

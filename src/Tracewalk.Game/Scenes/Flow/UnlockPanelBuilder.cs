@@ -15,9 +15,7 @@ public static class UnlockPanelBuilder
 {
     public static SmallPanel Build(SceneObject parent, string name, FlowIcon icon, string title, string message, Action close)
     {
-        var (panel, _) = FlowKit.Modal(parent, name, dim: 0.55f);
-        var card = Card(panel, "Card", new Vector2(840, 900));
-        PopIn(panel, card);
+        var (panel, card) = FlowKit.ModalCard(parent, name, new Vector2(840, 900), dim: 0.55f);
         var stage = Node(card, "Stage");
         Place(stage, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 360));
         FlowKit.Icon(stage, "Rays", FlowIcon.Rays, Amber.WithAlpha(0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, 360);

@@ -17,9 +17,7 @@ public static class WinPanelBuilder
 
     public static WinPanel Build(SceneObject parent, GameController game, LevelController level)
     {
-        var (panel, _) = FlowKit.Modal(parent, "WinPanel");
-        var card = Card(panel, "Card", CardSize, new Vector2(0, -60));
-        PopIn(panel, card);
+        var (panel, card) = FlowKit.ModalCard(parent, "WinPanel", CardSize, offset: EndPanelParts.CardOffset);
         Label(card, "Title", "Level complete!", 84, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(780, 110), bold: true);
         var (boy, girl) = EndPanelParts.Stage(card, 170, "Win");
         var bar = SkinProgressBarBuilder.Build(card, new Vector2(0, 90));
@@ -32,9 +30,7 @@ public static class WinPanelBuilder
         replay.Then(level.ReplayLevelWin);
         var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 1046), game.BackMainMenu);
         home.Then(level.RemoveWinPanel);
-        var skip = FlowKit.LabelledButton(card, "SkipButton", FlowIcon.Skip, "Skip", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
-            new Vector2(250, 1046), new Vector2(270, 124), game.SkipLevelWinPanel, fontSize: 46);
-        VideoBadge(skip.Object);
+        var skip = EndPanelParts.SkipButton(card, new Vector2(250, 1046), new Vector2(270, 124), game.SkipLevelWinPanel, fontSize: 46);
         // Over the title and the figures only: the strips fade out before they reach the bar and the buttons.
         var left = FlowKit.Confetti(panel, "ConfettiWin1", fromRight: false);
         var right = FlowKit.Confetti(panel, "ConfettiWin2", fromRight: true);

@@ -5,21 +5,10 @@ using Tracewalk.Engine.Rendering;
 
 namespace Tracewalk.Game.Scenes.Panels;
 
-/// <summary>
-/// An interface icon drawn from shapes, in a square two units high centred on the origin (y up), so a
-/// <see cref="UiFigure"/> with its origin in the middle of its box and two units per height shows it.
-/// </summary>
-public sealed class IconArt(IconKind kind, Color color) : IFigureArt
+/// <summary>A panel icon: a lock, play, close, check, star, music, speaker or vibrate sign.</summary>
+public sealed class IconArt(IconKind kind, Color color) : ShapeIconArt<IconKind>(kind, color)
 {
-    public IconKind Kind { get; } = kind;
-
-    public Color Color { get; } = color;
-
-    public IReadOnlyCollection<string> Animations => [];
-
-    public IReadOnlyCollection<string> Skins => [];
-
-    public void Paint(WorldPainter p, FigurePose pose)
+    public override void Paint(WorldPainter p, FigurePose pose)
     {
         var c = Color;
         switch (Kind)

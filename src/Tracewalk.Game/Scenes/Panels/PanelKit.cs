@@ -142,12 +142,22 @@ public static class PanelKit
         return o;
     }
 
-    public static UiFigure Icon(SceneObject parent, string name, IconKind kind, Color color, Vector2 anchor, Vector2 position, float size)
+    public static UiFigure Icon(SceneObject parent, string name, IconKind kind, Color color, Vector2 anchor, Vector2 position, float size) =>
+        Icon(parent, name, new IconArt(kind, color), anchor, position, size);
+
+    /// <summary>A square icon box of <paramref name="size"/> showing <paramref name="art"/>.</summary>
+    public static UiFigure Icon(SceneObject parent, string name, IFigureArt art, Vector2 anchor, Vector2 position, float size)
     {
         var o = Node(parent, name);
         Place(o, anchor, position, new Vector2(size, size));
+        return IconFigure(o, art);
+    }
+
+    /// <summary>Shows <paramref name="art"/>, drawn two units high about the origin, filling the height of <paramref name="o"/>'s box.</summary>
+    public static UiFigure IconFigure(SceneObject o, IFigureArt art)
+    {
         var figure = o.AddComponent<UiFigure>();
-        figure.Art = new IconArt(kind, color);
+        figure.Art = art;
         figure.Origin = new Vector2(0.5f, 0.5f);
         figure.UnitsPerHeight = 2f;
         return figure;
