@@ -1,9 +1,29 @@
 using BenchmarkDotNet.Running;
+using Tracewalk.Bench.Window;
 
 namespace Tracewalk.Bench;
 
-/// <summary>Runs the benchmarks picked on the command line (all of them with <c>--filter *</c>).</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line (all of them with <c>--filter *</c>), or one of the
+/// whole-process window runs named by its first argument (they need a display; see bench/RESULTS.md).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        string Arg(int i, string fallback) => args.Length > i ? args[i] : fallback;
+        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-bench-" + Guid.NewGuid().ToString("N"));
+        switch (Arg(0, ""))
+        {
+            case "moving-loop": return MovingLoopRun.Run(int.Parse(Arg(1, "20")));
+            case "window-frame": return WindowFrameRun.Run(Arg(1, "shapes.json"));
+            case "bare-frame": return BareFrameRun.Run(Arg(1, "shapes.json"));
+            case "startup-game": return StartupRun.Game(Arg(1, temporary));
+            case "startup-bare": return StartupRun.Bare();
+            case "session": return SessionRun.Game(int.Parse(Arg(1, "300")), Arg(2, temporary));
+            case "bare-session": return SessionRun.Bare(int.Parse(Arg(1, "300")));
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -16,18 +16,39 @@ public static class DisplayProbe
 
     public static bool DisplayAvailable()
     {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        using var connection = Connect();
+        return connection is not null;
+    }
+
+    /// <summary>
+    /// A connection to the X server, held until disposed; null when there is none to be had. The window
+    /// layer opens a connection of its own, and one closed just before it does so makes that open fail
+    /// now and then (on Xvfb about one start in fifteen), which raylib answers with a crash; so the window
+    /// is opened while the probe's connection is still held.
+    /// </summary>
+    public static IDisposable? Connect()
+    {
+        if (!OperatingSystem.IsLinux()) return new Held(IntPtr.Zero);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new Held(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    private sealed class Held(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            var display = Interlocked.Exchange(ref _display, IntPtr.Zero);
+            if (display != IntPtr.Zero) XCloseDisplay(display);
         }
     }
 }

@@ -79,7 +79,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private void OpenWindow()
     {
-        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
+        using var display = DisplayProbe.Connect() ?? throw new InvalidOperationException(NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -140,7 +140,39 @@ public sealed class RaylibBackend : IPlatformBackend
         Latch();
     }
 
-    private void Latch() => _pointer.Observe(PointerNow());
+    private void Latch()
+    {
+        _pointer.Observe(PointerNow());
+        ReadKeys();
+    }
+
+    /// <summary>Key presses for the game (Escape is its back key) and typed characters for the focused input field.</summary>
+    private void ReadKeys()
+    {
+        if (_runtime is null) return;
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            switch ((KeyboardKey)code)
+            {
+                case KeyboardKey.Escape:
+                    _runtime.Keys.QueuePress(Key.Escape);
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    _runtime.Keys.QueuePress(Key.Enter);
+                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
+                    break;
+                case KeyboardKey.Backspace:
+                    _runtime.Keys.QueuePress(Key.Backspace);
+                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
+                    break;
+                case KeyboardKey.Space:
+                    _runtime.Keys.QueuePress(Key.Space);
+                    break;
+            }
+        }
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c is >= 32 and < 0xD800 && c != 127) _runtime.Ui.TextInput.Enqueue((char)c);
+    }
 
     public IReadOnlyList<AppNotice> ReadNotices()
     {

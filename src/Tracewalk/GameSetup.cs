@@ -1,15 +1,15 @@
-using Tracewalk.Demo;
 using Tracewalk.Engine.Core;
+using Tracewalk.Game.Wiring;
 
 namespace Tracewalk;
 
 /// <summary>
 /// What the program plays: registers the scenes of the build on a fresh runtime, and the scene it opens
-/// with. Until the game's own scenes are in, the engine demo stands in here.
+/// with — the loading scene, which goes on to the game scene.
 /// </summary>
 public static class GameSetup
 {
-    public static Action<GameRuntime> RegisterScenes { get; } = DemoScene.Register;
+    public static Action<GameRuntime> RegisterScenes { get; } = GameScenes.Register;
 
-    public const int FirstScene = 0;
+    public const int FirstScene = GameScenes.LoadingSceneIndex;
 }

@@ -9,11 +9,14 @@ public sealed class CommandLineTests
     {
         public List<string> Calls { get; } = [];
 
-        public int RunWindow(LaunchSettings s, int? frames) => Record($"window {s.DataDir} {frames?.ToString() ?? "-"}");
+        public int RunWindow(LaunchSettings s, int? frames) =>
+            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : ""));
 
         public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
 
         public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}");
+
+        public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}");
 
         private int Record(string call)
         {
@@ -36,11 +39,14 @@ public sealed class CommandLineTests
     [InlineData("", "window {D} -")]
     [InlineData("--data-dir /tmp/tw", "window /tmp/tw -")]
     [InlineData("--frames 30", "window {D} 30")]
+    [InlineData("--exit-when-interactive --frames 600", "window {D} 600 until-interactive")]
     [InlineData("--headless --frames 10", "headless {D} 10")]
     [InlineData("--headless", "headless {D} 60")]
     [InlineData("screenshot --out shot.png", "screenshot {D} shot.png 60")]
     [InlineData("screenshot --out a.png --frames 5 --data-dir /d", "screenshot /d a.png 5")]
     [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
+    [InlineData("screenshot --out m.png --scene menu", "scene m.png Menu Normal 1")]
+    [InlineData("screenshot --out w.png --scene win --mode maze --level 20", "scene w.png Win Maze 20")]
     public void TestArgumentsReachTheLauncher(string args, string expected)
     {
         var (exit, calls) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -57,6 +63,10 @@ public sealed class CommandLineTests
     [InlineData("--frames many")]
     [InlineData("screenshot --out a.png --frames lots")]
     [InlineData("fly")]
+    [InlineData("screenshot --out a.png --scene credits")]
+    [InlineData("screenshot --out a.png --scene level --mode task --level 21")]
+    [InlineData("screenshot --out a.png --level 3")]
+    [InlineData("--headless --exit-when-interactive")]
     public void TestBadArgumentsStartNothing(string args)
     {
         var (exit, calls) = Run(args.Split(' '));

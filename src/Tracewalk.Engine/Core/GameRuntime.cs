@@ -41,6 +41,7 @@ public sealed partial class GameRuntime
     public GameClock Clock { get; } = new();
     public LocalClock Calendar { get; } = new();
     public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keys { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
@@ -123,6 +124,7 @@ public sealed partial class GameRuntime
     {
         Clock.BeginFrame(realDeltaTime);
         Pointer.BeginFrame(pointer);
+        Keys.BeginFrame();
         MainThread.Drain();
         Ui.ProcessPointer();
         RunPendingStarts();

@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public int SceneCountInBuild => _definitions.Count;
 
+    /// <summary>The background load under way, or null; hosts and tests wait on its progress.</summary>
+    public SceneLoadOperation? PendingAsyncLoad => _pendingAsync;
+
     public event Action<Scene>? SceneLoaded;
 
     public void Register(int buildIndex, SceneDefinition definition) => _definitions[buildIndex] = definition;

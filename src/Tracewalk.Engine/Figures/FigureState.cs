@@ -83,10 +83,9 @@ internal sealed class FigureState
         if (!string.IsNullOrEmpty(animation) && AnimationState.GetCurrent(0) is null) AnimationState.SetAnimation(0, animation, loop);
     }
 
-    /// <summary>An independent copy for a cloned figure.</summary>
-    public FigureState CopyWith(Func<IFigureArt?> explicitArt, Func<string> artName, Func<string> name)
+    /// <summary>Gives a cloned figure's fresh state <paramref name="c"/> an independent copy of this skin and these animations.</summary>
+    public FigureState CopyInto(FigureState c)
     {
-        var c = new FigureState(explicitArt, artName, name);
         c.AnimationState = AnimationState.CopyFor(c);
         c.Skeleton = Skeleton.CopyFor(c);
         return c;

@@ -63,11 +63,7 @@ public sealed class SkeletonFigure : Renderer
         Update(UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
     }
 
-    protected override void OnCloned(Core.Component original)
-    {
-        var from = ((SkeletonFigure)original)._state;
-        _state = from.CopyWith(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
-    }
+    protected override void OnCloned(Core.Component original) => _state = ((SkeletonFigure)original)._state.CopyInto(NewState());
 
     internal override void Render(DrawList list, WorldView view)
     {

@@ -66,8 +66,7 @@ public sealed class UiFigure : UiGraphic
         Update(UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
     }
 
-    protected override void OnCloned(Core.Component original) =>
-        _state = ((UiFigure)original)._state.CopyWith(() => Art, () => ArtName, () => Object?.Name ?? ArtName);
+    protected override void OnCloned(Core.Component original) => _state = ((UiFigure)original)._state.CopyInto(NewState());
 
     internal override void Draw(UiDrawContext ctx)
     {

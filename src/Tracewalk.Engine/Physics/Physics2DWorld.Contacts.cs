@@ -32,13 +32,22 @@ public sealed partial class Physics2DWorld
         _ended.Clear();
     }
 
+    // A layout replaced by a click or an ad callback goes at the end of the frame, but its colliders must not
+    // meet the new layout's during this frame's steps, nor answer its probes: objects on their way out touch nothing.
+    private static bool IsBeingDestroyed(Core.SceneObject o)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+            if (x.IsDestroyPending) return true;
+        return false;
+    }
+
     // Broad phase input: every collider that can touch, with its bounds, sorted by left edge.
     private int Gather()
     {
         var count = 0;
         foreach (var c in _colliders)
         {
-            if (!c.IsActiveAndEnabled || c.Object.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled || c.Object.IsDestroyed || IsBeingDestroyed(c.Object)) continue;
             var shape = c.WorldShape();
             if (shape.Count == 0) continue;
             if (count == _sweep.Length) Array.Resize(ref _sweep, count * 2);
@@ -87,7 +96,7 @@ public sealed partial class Physics2DWorld
 
     private void Deliver(SceneObject receiver, Collider2D other, bool enter)
     {
-        if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return;
+        if (receiver.IsDestroyed || !receiver.ActiveInHierarchy || IsBeingDestroyed(receiver)) return;
         // A handler may add or remove components of its own object; the list is taken before the first call.
         _receivers.Clear();
         _receivers.AddRange(receiver.Components);

@@ -29,7 +29,7 @@ public sealed partial class Physics2DWorld
     private static bool Takes(Collider2D c, int layerMask)
     {
         var layer = c.Object.Layer;
-        return (uint)layer < LayerNames.Count && (layerMask & (1 << layer)) != 0 && c.IsActiveAndEnabled && !c.Object.IsDestroyed;
+        return (uint)layer < LayerNames.Count && (layerMask & (1 << layer)) != 0 && c.IsActiveAndEnabled && !c.Object.IsDestroyed && !IsBeingDestroyed(c.Object);
     }
 
     /// <summary>

@@ -30,6 +30,11 @@ public static class Json
         {
             throw new FormatException($"Not valid JSON of {typeof(T).Name}: {e.Message}", e);
         }
+        catch (ArgumentException e)
+        {
+            // A text holding unpaired surrogates cannot be turned into UTF-8 for the reader at all.
+            throw new FormatException($"Not valid JSON of {typeof(T).Name}: {e.Message}", e);
+        }
     }
 
     /// <summary>Never throws: false (and a default value) for null, empty, "null" or unreadable text.</summary>

@@ -155,6 +155,10 @@ public sealed partial class Advertisements : Component
             Log.Error("Vexa Ads Plugin is not properly configured. Go to VexaPlugins > Mobile Ads to set up the plugin. See the documentation");
             return false;
         }
+        // JSON nulls in place of the lists would stop the start-up half-way; they read as empty lists.
+        settings.mediationSettings ??= [];
+        settings.advertiserSettings ??= [];
+        foreach (var entry in settings.advertiserSettings) entry?.platformSettings ??= [];
         adSettings = settings;
         intervalAppOpenFromStart = settings.IntervalAppOpenFromStart;
         intervalBetweenAppOpen = settings.IntervalBetweenAppOpen;

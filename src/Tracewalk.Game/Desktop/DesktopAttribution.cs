@@ -1,6 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Platform;
+using Tracewalk.Game.Platform.Device;
 
 namespace Tracewalk.Game.Desktop;
 
@@ -88,7 +89,8 @@ public sealed class DesktopAttribution : IAttributionService
         _log.Append("cross_promo_click", appId, CampaignAnd(campaign, parameters));
         var address = StoreAddressPrefix + appId;
         lock (_lock) _openedStorePages.Add(address);
-        _options.OpenUrl?.Invoke(address);
+        // The app id came from the promotion server: the device's opener takes only a well-formed store address.
+        (_options.OpenUrl ?? DeviceProvider.Current.OpenUrl)(address);
     }
 
     private static IEnumerable<KeyValuePair<string, object?>> CampaignAnd(string campaign, IReadOnlyDictionary<string, string> parameters) =>

@@ -6,6 +6,6 @@ public sealed record DesktopAttributionOptions
     /// <summary>Echo the SDK's own debug log lines into the game's log.</summary>
     public bool DebugLog { get; init; }
 
-    /// <summary>Called with the store address of a clicked promoted app; null only records it.</summary>
+    /// <summary>Called with the store address of a clicked promoted app; null hands it to the current device's opener.</summary>
     public Action<string>? OpenUrl { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Figures;
+using Tracewalk.Game.Art.Figures;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -28,6 +29,7 @@ public sealed class EnermyController : Component
         if (GameController.instance is { isStopEnermy: true }) return;
         if (CircleDetectPlayer is not { isAttack: true, target: { } target } || target.IsDestroyed) return;
         SetCharacterState("Run");
+        if (GetComponent<EnemyGaze>() is { } gaze) gaze.Target = target.Transform;
         var from = Transform.Position2D;
         var to = target.Transform.Position2D;
         var step = speed * Runtime.Clock.DeltaTime;

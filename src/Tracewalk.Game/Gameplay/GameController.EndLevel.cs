@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Progression.Skins;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -14,8 +15,12 @@ public sealed partial class GameController
         var level = LevelController.instanceLevelController;
         if (level is null) return;
         level.IsCheckLogicLevel = false;
-        isShowWinPanel = true;
+        StartSequence(Win());
         var data = DataManager.Instance.SaveGameData;
+        // The panel figures always wear the skins equipped now.
+        SkinManager.instance?.EquipSkinGirl(((SkinId)data.CurrentSkinGirl).ToString());
+        SkinManager.instance?.EquipSkinBoy(((SkinId)data.CurrentSkinBoy).ToString());
+        isShowWinPanel = true;
         if (level.isNormalLevel)
         {
             level.currentLevel = LevelController.NextNumber(level.currentLevel, LevelController.NormalLevelCount);
@@ -40,5 +45,6 @@ public sealed partial class GameController
         if (_isCallWin || _isCallOver) return;
         if (LevelController.instanceLevelController is { } level) level.IsCheckLogicLevel = false;
         _isCallOver = true;
+        StartSequence(GameOver());
     }
 }

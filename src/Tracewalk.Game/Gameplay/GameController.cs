@@ -132,8 +132,7 @@ public sealed partial class GameController : Component
         Sounds.StopMusic("UIBackGround");
         Sounds.StopMusic("WinBackGround");
         Sounds.StopMusic("LoseBackGround");
-        mainMenuPanel?.SetActive(false);
-        gamePlayPanel?.SetActive(!debugHideUI);
+        StartMenuFade(MainMenuFadeOut());
         crossPromoList?.SetActive(false);
     }
 
@@ -142,10 +141,6 @@ public sealed partial class GameController : Component
     public void NoInternet() => noInternetPanel?.SetActive(true);
 
     public void RemoveNoInternet() => noInternetPanel?.SetActive(false);
-
-    public void LockedMazePopUp() => lockedMazePopUp?.SetActive(true);
-
-    public void LockedTaskPopUp() => lockedTaskPopUp?.SetActive(true);
 
     protected override void OnApplicationPause(bool paused)
     {

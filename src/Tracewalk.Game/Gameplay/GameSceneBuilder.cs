@@ -6,6 +6,8 @@ using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Game.Gameplay.Levels;
 
+using Tracewalk.Game.Art.Objects;
+
 namespace Tracewalk.Game.Gameplay;
 
 /// <summary>
@@ -24,10 +26,12 @@ public static class GameSceneBuilder
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
+        cameraObject.AddComponent<PaperBackground>();
 
+        // The level controller starts first: it loads the counters the play screen's start may build a level with.
+        var level = BuildLevelController(library);
         var game = BuildPlayScreen();
         var fight = BuildFightCloud();
-        var level = BuildLevelController(library);
         var draw = BuildDrawManager();
         game.fightEffect = fight;
         return new GameScene(camera, draw, level, game, fight);

@@ -22,6 +22,9 @@ public sealed class lr_LineController : Component
     /// <summary>Dash width in world units (about 40 pixels on the reference screen).</summary>
     public float width = 0.2f;
 
+    /// <summary>Above the layout's objects, below the characters (20) and the drawn paths (15).</summary>
+    public const int SortingOrder = 14;
+
     public bool IsShown => _line is not null && _line.Object.ActiveSelf;
 
     protected override void Awake() => lr ??= GetComponent<LineRenderer>();
@@ -43,9 +46,12 @@ public sealed class lr_LineController : Component
         }
         _line.SetPositions(points.Select(p => p.Position));
         _line.StartWidth = _line.EndWidth = width;
-        _line.DashLength = width * 1.2f;
-        _line.GapLength = width * 0.8f;
-        _line.SortingOrder = 50;
+        // Rounded dashes, welded at the corners; under the characters and the paths being drawn.
+        _line.DashLength = width * 1.4f;
+        _line.GapLength = width * 1.1f;
+        _line.NumCapVertices = 5;
+        _line.NumCornerVertices = 5;
+        _line.SortingOrder = SortingOrder;
         var color = LevelController.instanceLevelController is { isMazeLevel: true } ? HintYellow : HintGreen;
         _line.StartColor = _line.EndColor = color;
     }

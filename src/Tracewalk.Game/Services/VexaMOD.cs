@@ -13,6 +13,9 @@ public sealed partial class VexaMOD : Component
 {
     public const string ModSettingsResource = "ModSettingsData";
 
+    /// <summary>Where an unreadable stored session and day record is kept before new counters replace it.</summary>
+    public const string UserActiveCorruptKey = "VexaPluginsUserActive.corrupt";
+
     private static readonly ScopedStatic<VexaMOD?> _instance = new(() => null);
     private static readonly ScopedStatic<bool> _initialized = new(false);
     private static readonly ScopedStatic<SceneObject?> _go = new(() => null);
@@ -105,14 +108,20 @@ public sealed partial class VexaMOD : Component
         userActiveData = null;
         if (Prefs.HasKey(PLAYER_PREF_USER_ACTIVE))
         {
-            // A record that does not read back starts the counters again rather than stopping the layer.
-            Json.TryDeserialize<UserActiveData>(Prefs.GetString(PLAYER_PREF_USER_ACTIVE), out userActiveData);
+            // A record that does not read back starts the counters again rather than stopping the layer;
+            // its text is kept aside first, since the next pause writes the new counters over it.
+            var text = Prefs.GetString(PLAYER_PREF_USER_ACTIVE);
+            if (!Json.TryDeserialize(text, out userActiveData))
+            {
+                Prefs.SetString(UserActiveCorruptKey, text);
+                Log.Warning($"Stored \"{PLAYER_PREF_USER_ACTIVE}\" is unreadable and was kept under \"{UserActiveCorruptKey}\"; the session and day counters start again");
+            }
         }
         userActiveData ??= new UserActiveData();
         try
         {
-            modSettings = Resources.LoadJson<ModSettings>(ModSettingsResource)
-                          ?? throw new FileNotFoundException($"No resource {ModSettingsResource}");
+            modSettings = Readable(Resources.LoadJson<ModSettings>(ModSettingsResource)
+                                   ?? throw new FileNotFoundException($"No resource {ModSettingsResource}"));
         }
         catch (Exception)
         {
@@ -137,6 +146,19 @@ public sealed partial class VexaMOD : Component
     }
 
     protected override void OnApplicationQuit() => SaveData();
+
+    // JSON nulls in the custom key list (the list, an entry, a key or a value) would stop the remote
+    // fetch half-way and fetch-done would never come; they read as no list, no entry and empty texts.
+    private static ModSettings Readable(ModSettings settings)
+    {
+        settings.CustomRemoteConfigs = (settings.CustomRemoteConfigs ?? []).Where(c => c is not null).ToList();
+        foreach (var entry in settings.CustomRemoteConfigs)
+        {
+            entry.key ??= "";
+            entry.value ??= "";
+        }
+        return settings;
+    }
 
     public void LogDebug(string msg)
     {

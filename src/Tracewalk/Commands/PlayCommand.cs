@@ -4,6 +4,7 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Services;
 
 namespace Tracewalk.Commands;
 
@@ -79,9 +80,11 @@ public static class PlayCommand
         var scene = host.Do(() =>
         {
             _ = DataManager.Instance;
+            // The services layer reports the session and the level to the event logs, as in a real start.
+            VexaMOD.Instance.Initialize();
             return GameSceneBuilder.Build(LevelLibrary.LoadContent());
         });
-        host.RunFrames(1);
+        host.RunUntil(() => VexaMOD.Instance.IsCheckDependencyFirebaseDone, 600);
         var result = HeadlessLevelRun.Play(host, scene, mode, level, useHint);
         if (!result.Built)
         {

@@ -17,11 +17,19 @@ public static class RunCommand
             HelpName = "N",
         };
         frames.Validators.Add(CommonOptions.RequirePositive);
+        var exitWhenInteractive = new Option<bool>("--exit-when-interactive")
+        {
+            Description = "Stop at the first frame of the main menu that takes a tap, and say how long the start took (for start-up measurements)",
+        };
 
-        var root = new RootCommand("Tracewalk: draw a path for each character to its door.") { headless, frames };
+        var root = new RootCommand("Tracewalk: draw a path for each character to its door.") { headless, frames, exitWhenInteractive };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(exitWhenInteractive) && r.GetValue(headless)) r.AddError("--exit-when-interactive goes with a window run, not --headless");
+        });
         root.SetAction(parse =>
         {
-            var settings = settingsOf(parse);
+            var settings = settingsOf(parse) with { ExitWhenInteractive = parse.GetValue(exitWhenInteractive) };
             var n = parse.GetValue(frames);
             return parse.GetValue(headless)
                 ? launcher.RunHeadless(settings, n ?? DefaultHeadlessFrames)

@@ -19,7 +19,9 @@ public static class TracewalkCommand
         root.Options.Add(promoServer);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
+        root.Subcommands.Add(PlayCommand.Build(dataDir));
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(SoakCommand.Build(Settings));
         return root;
     }
 }

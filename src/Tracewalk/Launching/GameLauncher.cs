@@ -12,12 +12,14 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     private readonly Action<GameRuntime> _registerScenes = registerScenes ?? GameSetup.RegisterScenes;
 
     /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
-    private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => runtime =>
+    private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => SetupWith(s, promo, _registerScenes);
+
+    private static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
         if (s.RemoteConfig is { } source)
             SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
-        _registerScenes(runtime);
+        registerScenes(runtime);
     };
 
     private static HostOptions Options(LaunchSettings s) =>
@@ -29,6 +31,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
         host.Run(frames);
         EndRun(host);
         return 0;
@@ -58,8 +61,39 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         return 0;
     }
 
+    public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
+    {
+        // A staged screen plays levels and changes the record: never on a player's own progress.
+        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (OpenWindow() is not { } backend) return 1;
+            var stage = new SceneStage(shot);
+            using var promo = new PromoServerLauncher();
+            var staged = settings with { DataDir = folder };
+            using var host = new GameHost(backend, Options(staged), SetupWith(staged, promo, stage.Register));
+            if (!stage.Run(host, out var problem))
+            {
+                Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
+                EndRun(host);
+                return 1;
+            }
+            var saved = backend.TakeScreenshot(outPath);
+            EndRun(host);
+            if (!saved) return 1;
+            Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static RaylibBackend? OpenWindow()
     {
+        // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
+        StartupWarmup.Start();
         try
         {
             return new RaylibBackend();

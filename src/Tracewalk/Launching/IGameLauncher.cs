@@ -11,4 +11,7 @@ public interface IGameLauncher
 
     /// <summary>Plays <paramref name="frames"/> frames in a window and saves what it shows as a PNG.</summary>
     int Screenshot(LaunchSettings settings, string outPath, int frames);
+
+    /// <summary>Stages <paramref name="shot"/> in a window on a throwaway record and saves what it shows as a PNG.</summary>
+    int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot);
 }

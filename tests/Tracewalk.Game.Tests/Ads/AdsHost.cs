@@ -158,6 +158,19 @@ internal sealed class AdsHost : IDisposable
         return false;
     }
 
+    /// <summary>Runs frames until the condition holds, for answers that come in real time (a file read off the
+    /// main thread): bounded by the clock rather than a frame count, so a busy machine does not fail it.</summary>
+    public bool UntilRealTime(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (Until(condition, maxFrames: 1)) return true;
+            Thread.Sleep(1);
+        }
+        return Do(condition);
+    }
+
     /// <summary>Presses the overlay's close control as a player would: press and release on it.</summary>
     public void ClickClose()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.MobileAds;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Ads;
@@ -78,7 +79,7 @@ public class BannerTests
         var fake = new FakeAds { Ready = true };
         ads.Do(() =>
         {
-            facade.GetAllAdvertisers().Add(FakeAds.Pair(fake, SupportedAdvertisers.Vungle, order: 2, weight: 0));
+            facade.GetAllAdvertisers().Add(QuietAds.Pair(fake, SupportedAdvertisers.Vungle, order: 2, weight: 0));
             facade.ApplySettings();
             facade.ShowBanner(BannerPosition.BOTTOM, BannerType.Adaptive);
         });
@@ -109,7 +110,7 @@ public class BannerTests
         var fake = new FakeAds { Ready = true };
         ads.Do(() =>
         {
-            facade.GetAllAdvertisers().Insert(0, FakeAds.Pair(fake, SupportedAdvertisers.Vungle, order: 1, weight: 0));
+            facade.GetAllAdvertisers().Insert(0, QuietAds.Pair(fake, SupportedAdvertisers.Vungle, order: 1, weight: 0));
             facade.ApplySettings();
             facade.ShowBanner(BannerPosition.TOP, BannerType.Banner);
             facade.HideBanner();

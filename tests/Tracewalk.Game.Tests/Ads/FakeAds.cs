@@ -33,15 +33,6 @@ internal sealed class FakeAds : ICustomAds
     public bool BannerAlreadyUsed() => BannerUsed;
     public void ResetBannerUsage() => BannerUsed = false;
     public void UpdateConsent(UserConsent consent, UserConsent ccpaConsent) { }
-
-    /// <summary>A pairing of a fake with one order and weight for every format.</summary>
-    public static Advertiser Pair(FakeAds ads, SupportedAdvertisers network, int order, int weight)
-    {
-        AdTypeSettings For(SupportedAdTypes t) => new(t) { Order = order, Weight = weight };
-        var mediation = new MediationSettings(network, For(SupportedAdTypes.Banner), For(SupportedAdTypes.Interstitial),
-            For(SupportedAdTypes.Rewarded), For(SupportedAdTypes.AppOpen));
-        return new Advertiser(ads, mediation, []);
-    }
 }
 
 /// <summary>A draw that always comes out as the value a test chose.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Ads;
@@ -94,8 +95,8 @@ public class MediationTests
         var second = new FakeAds { Ready = secondReady };
         var list = new List<Advertiser>
         {
-            FakeAds.Pair(first, SupportedAdvertisers.Vungle, 1, 70),
-            FakeAds.Pair(second, SupportedAdvertisers.AdColony, 1, 30),
+            QuietAds.Pair(first, SupportedAdvertisers.Vungle, 1, 70),
+            QuietAds.Pair(second, SupportedAdvertisers.AdColony, 1, 30),
         };
         facade.random = new FixedDraw(draw);
         var chosen = ads.Do(() => facade.UsePercent(list, SupportedAdTypes.Interstitial));

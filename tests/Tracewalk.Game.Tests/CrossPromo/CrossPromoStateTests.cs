@@ -1,6 +1,8 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Storage;
+using Tracewalk.Game.Desktop.Device;
+using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Services.CrossPromo;
 using Vexa.CrossPromo;
 
@@ -86,6 +88,23 @@ public class CrossPromoStateTests
             CrossPromoManager.OpenOtherApp(appId);
         });
         Assert.Equal(opened is null ? [] : [opened], urls);
+    }
+
+    [Theory]
+    [InlineData("com.vexa.a", "com.vexa.a")]
+    [InlineData("com.vexa.a&id=evil", null)]
+    public void TestAPromotedAppOpensThroughTheDevicesOpener(string appId, string? storePage)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var device = new DesktopDevice(new DesktopDeviceOptions { StartProcess = _ => true });
+        host.Do(() =>
+        {
+            DeviceProvider.Use(device);
+            VexaCrossPromo.Initialize(true);
+            CrossPromoManager.OpenOtherApp(appId);
+        });
+        Assert.Equal(storePage is null ? [] : [storePage], device.StorePages);
+        Assert.Equal(storePage is null ? 1 : 0, device.RefusedUrls.Count);
     }
 
     [Fact]

@@ -4,23 +4,20 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
+using Tracewalk.Game.Tests.Fixtures;
 
 namespace Tracewalk.Game.Tests.Gameplay;
 
 /// <summary>A headless play scene over given layouts, with the log and the sounds recorded.</summary>
-internal sealed class Play : IDisposable
+internal sealed class Play : HostedGame
 {
-    private Play(HeadlessHost host, GameScene scene, MemoryLogSink log, SoundJournal sounds)
+    private Play(HeadlessHost host, GameScene scene, MemoryLogSink log, SoundJournal sounds) : base(host, log)
     {
-        Host = host;
         Scene = scene;
-        Log = log;
         Sounds = sounds;
     }
 
-    public HeadlessHost Host { get; }
     public GameScene Scene { get; }
-    public MemoryLogSink Log { get; }
     public SoundJournal Sounds { get; }
 
     public LevelController Level => Scene.Level;
@@ -50,10 +47,6 @@ internal sealed class Play : IDisposable
 
     public static LevelLayout Layout(string json) => LevelLayoutReader.Read(json, "test layout");
 
-    public void Do(Action action) => Host.Do(action);
-
-    public T Do<T>(Func<T> action) => Host.Do(action);
-
     public void ShowNormal(int number = 1) => Do(() =>
     {
         Level.currentLevel = number;
@@ -64,6 +57,4 @@ internal sealed class Play : IDisposable
     public void WaitUntilLive() => Assert.True(Host.RunUntil(() => Level.IsCheckLogicLevel, 60));
 
     public void DrawPath(params Vector2[] points) => Host.DrawPath(points);
-
-    public void Dispose() => Host.Dispose();
 }

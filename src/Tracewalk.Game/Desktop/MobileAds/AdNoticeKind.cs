@@ -10,4 +10,5 @@ public enum AdNoticeKind
     FailedToShow,
     Paid,
     UserEarnedReward,
+    Impression,
 }

@@ -18,6 +18,7 @@ public sealed class DesktopAppOpenAd : DesktopFullScreenAd, IAppOpenAd
     public event Action? Presented;
     public event Action? Dismissed;
     public event Action<AdError>? FailedToPresent;
+    public event Action? Impression;
     public event Action<AdValue>? Paid;
 
     /// <summary>Local clock time of the load.</summary>
@@ -33,6 +34,8 @@ public sealed class DesktopAppOpenAd : DesktopFullScreenAd, IAppOpenAd
 
     internal override void OnShowFailed(AdError error) => Notify(AdNoticeKind.FailedToShow, () => FailedToPresent?.Invoke(error));
 
+    internal override void OnImpression() => Notify(AdNoticeKind.Impression, () => Impression?.Invoke());
+
     internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
 
     public override void Raise(AdNoticeKind kind)
@@ -43,6 +46,7 @@ public sealed class DesktopAppOpenAd : DesktopFullScreenAd, IAppOpenAd
             case AdNoticeKind.Closed: Dismissed?.Invoke(); break;
             case AdNoticeKind.FailedToShow: FailedToPresent?.Invoke(Network.ShowError("The ad failed to present.")); break;
             case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.Impression: Impression?.Invoke(); break;
         }
     }
 }

@@ -54,5 +54,7 @@ public abstract class DesktopFullScreenAd : DesktopAd
 
     internal virtual void OnRewardEarned(Reward reward) { }
 
+    internal abstract void OnImpression();
+
     internal abstract void OnPaid(AdValue value);
 }

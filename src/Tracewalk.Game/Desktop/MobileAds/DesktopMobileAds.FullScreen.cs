@@ -71,6 +71,8 @@ public sealed partial class DesktopMobileAds
         // The ad's own window comes up: the game loses the focus from the next frame.
         _mainQueue.Post(() => _runtime.SendNotice(AppNotice.FocusLost));
         ad.OnOpened();
+        // As on the real network: the impression is counted once the ad is up, and then it is paid for.
+        ad.OnImpression();
         ad.OnPaid(DrawPaidValue());
     }
 

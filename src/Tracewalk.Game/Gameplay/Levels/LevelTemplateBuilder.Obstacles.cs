@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
-using Tracewalk.Engine.Figures;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Art;
+using Tracewalk.Game.Art.Effects;
+using Tracewalk.Game.Art.Objects;
 
 namespace Tracewalk.Game.Gameplay.Levels;
 
@@ -13,22 +15,29 @@ public static partial class LevelTemplateBuilder
     {
         var at = LevelLayoutReader.Point(b.at);
         var color = isRed ? LevelPalette.RedButton : LevelPalette.BlueButton;
+        var colour = isRed ? SwitchColor.Red : SwitchColor.Blue;
         var down = Child(root, isRed ? "RedButtonDown" : "BlueButtonDown", at, isRed ? Tags.RedButtonDown : Tags.BlueButtonDown);
         var trigger = down.AddComponent<CircleCollider2D>();
         trigger.Radius = 0.3f;
         trigger.IsTrigger = true;
-        Shape(down, ShapeKind.Circle, new Vector2(0.6f), color, 3).OutlineWidth = 0.04f;
+        Button(down, colour, pressed: false);
 
         // The pressed picture: shown once the button was touched; it takes no contacts.
         var up = Child(root, isRed ? "RedButtonUp" : "BlueButtonUp", at);
-        Shape(up, ShapeKind.Ring, new Vector2(0.6f), color, 3);
+        Button(up, colour, pressed: true);
         up.SetActive(false);
 
         var barrier = Child(root, isRed ? "RedBarrier" : "BlueBarrier", LevelLayoutReader.Point(b.barrier.at), Tags.SoftElement);
         barrier.Transform.LocalRotation = b.barrier.rotation;
-        var gate = AddShape(barrier, b.barrier, trigger: true, color, 4);
-        gate.OutlineColor = LevelPalette.HazardStripe;
-        gate.OutlineWidth = 0.05f;
+        AddCollider(barrier, b.barrier, trigger: true);
+        if (b.barrier.size is not { Length: 2 } gateSize) Disc(barrier, b.barrier.radius, color, 4);
+        else
+        {
+            var gate = barrier.AddComponent<StripedGate>();
+            gate.Switch = colour;
+            gate.Size = new Vector2(gateSize[0], gateSize[1]);
+            gate.SortingOrder = 4;
+        }
 
         if (isRed)
         {
@@ -54,22 +63,15 @@ public static partial class LevelTemplateBuilder
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.45f);
             box.IsTrigger = true;
-            var look = Shape(o, ShapeKind.Box, new Vector2(0.45f), LevelPalette.Crate, 6);
-            look.OutlineWidth = carry ? 0.03f : 0.08f;
-            look.OutlineColor = LevelPalette.Outline;
+            var look = o.AddComponent<CrateBox>();
+            look.Cracked = !carry;
+            look.Size = 0.5f;
+            look.SortingOrder = 6;
             if (carry) continue;
 
             // The splinters live beside the crate, not in it, since the crate is switched off when it breaks.
             var fx = Child(root, "BoxBreakFX", LevelLayoutReader.Point(b.at));
-            var splinters = fx.AddComponent<ParticleEmitter>();
-            splinters.Bursts = [new ParticleBurst(0, 14)];
-            splinters.Lifetime = new Vector2(0.4f, 0.7f);
-            splinters.StartSpeed = new Vector2(1.5f, 3f);
-            splinters.Gravity = new Vector2(0, -6);
-            splinters.StartSize = 0.12f;
-            splinters.EndSize = 0.05f;
-            splinters.Colors = [LevelPalette.Crate];
-            splinters.SortingOrder = 30;
+            EffectPresets.BoxBreak(fx);
             fx.SetActive(false);
             var breaker = o.AddComponent<BreakBoxController>();
             breaker.boxBreakFX = fx;
@@ -80,9 +82,7 @@ public static partial class LevelTemplateBuilder
     private static void AddShelf(SceneObject root, ShelfLayout s, PlayerController? boy)
     {
         var o = Child(root, "Shelf", LevelLayoutReader.Point(s.at));
-        Shape(o, ShapeKind.Box, new Vector2(0.9f, 0.12f), LevelPalette.Crate, 3);
-        var figure = o.AddComponent<SkeletonFigure>();
-        figure.ArtName = "shelf";
+        var figure = ArtAttach.Shelf(o);
         figure.SortingOrder = 4;
         var shelf = o.AddComponent<ShelfController>();
         shelf.skeletonAnimation = figure;
@@ -95,9 +95,7 @@ public static partial class LevelTemplateBuilder
         var body = o.AddComponent<CircleCollider2D>();
         body.Radius = e.radius;
         body.IsTrigger = true;
-        Shape(o, ShapeKind.Circle, new Vector2(e.radius * 2), LevelPalette.Enemy, 12);
-        var figure = o.AddComponent<SkeletonFigure>();
-        figure.ArtName = "enemy";
+        var figure = ArtAttach.Enemy(o, e.radius);
         figure.SortingOrder = 13;
         var enemy = o.AddComponent<EnermyController>();
         enemy.speed = e.speed;
@@ -108,8 +106,7 @@ public static partial class LevelTemplateBuilder
         circle.Radius = e.detectRadius;
         circle.IsTrigger = true;
         detect.AddComponent<CircleDetectPlayer>();
-        var ring = Shape(detect, ShapeKind.Ring, new Vector2(e.detectRadius * 2), LevelPalette.Enemy.WithAlpha(0.25f), 1);
-        ring.RingThickness = 0.03f;
+        detect.AddComponent<DetectionRing>().Radius = e.detectRadius;
         enemy.CircleDetectPlayer = detect.GetComponent<CircleDetectPlayer>();
     }
 
@@ -120,7 +117,10 @@ public static partial class LevelTemplateBuilder
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(c.size[0], c.size[1]);
         box.IsTrigger = true;
-        Shape(o, ShapeKind.RoundedBox, box.Size, LevelPalette.Car, 11).OutlineWidth = 0.03f;
+        var body = o.AddComponent<CarBody>();
+        body.Size = box.Size;
+        body.Body = CarBody.Colors[(int)MathF.Abs(MathF.Round(c.at[0] * 3 + c.at[1] * 7)) % CarBody.Colors.Length];
+        body.SortingOrder = 11;
         var car = o.AddComponent<CarElement>();
         car.carInit = back.Transform;
         car.runSpeedHorizontal = c.velocity[0];
@@ -155,10 +155,14 @@ public static partial class LevelTemplateBuilder
         var circle = o.AddComponent<CircleCollider2D>();
         circle.Radius = p.radius;
         circle.IsTrigger = true;
-        Shape(o, ShapeKind.Circle, new Vector2(p.radius * 2), LevelPalette.Hazard, 12).OutlineWidth = 0.05f;
+        var saw = o.AddComponent<PatrolHazard>();
+        saw.Radius = p.radius;
+        saw.SortingOrder = 12;
 
         if (!p.track)
         {
+            var dots = route.AddComponent<PatrolTrack>();
+            dots.Points = [.. p.waypoints.Select(LevelLayoutReader.Point)];
             var patrol = o.AddComponent<PointControl2>();
             patrol.waypoints = points;
             patrol.moveSpeed = p.speed;
@@ -186,7 +190,8 @@ public static partial class LevelTemplateBuilder
         if (layout.hints.Count == 0) return;
         var first = characters[layout.hints[0].@for].Transform.LocalPosition;
         var hand = Child(root, "Hint", new Vector2(first.X + 0.35f, first.Y - 0.35f));
-        Shape(hand, ShapeKind.Circle, new Vector2(0.3f), LevelPalette.Outline.WithAlpha(0.6f), 40);
+        hand.AddComponent<Hint>();
+        hand.AddComponent<HintHand>();
         hand.SetActive(false);
         element.hint = hand;
 
@@ -207,5 +212,13 @@ public static partial class LevelTemplateBuilder
                 default: element.lineHint4 = line; break;
             }
         }
+    }
+
+    private static void Button(SceneObject o, SwitchColor colour, bool pressed)
+    {
+        var look = o.AddComponent<FloorButton>();
+        look.Switch = colour;
+        look.Pressed = pressed;
+        look.SortingOrder = 3;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
-using Tracewalk.Engine.Figures;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Art;
+using Tracewalk.Game.Art.Figures;
+using Tracewalk.Game.Art.Objects;
 
 namespace Tracewalk.Game.Gameplay.Levels;
 
@@ -56,16 +58,8 @@ public static partial class LevelTemplateBuilder
         var walker = o.AddComponent<PlayerController>();
         walker.duration = c.duration;
 
-        // The figure stands on the bottom of the contact circle; its art is drawn by name.
-        var figureHolder = Child(o, "Figure", new Vector2(0, -ContactRadius));
-        var body = figureHolder.AddComponent<ShapeRenderer>();
-        body.Shape = ShapeKind.Ellipse;
-        body.Size = new Vector2(0.7f, 0.9f);
-        body.Offset = new Vector2(0, 0.45f);
-        body.Color = isBoy ? LevelPalette.Boy : LevelPalette.Girl;
-        body.SortingOrder = 20;
-        var figure = figureHolder.AddComponent<SkeletonFigure>();
-        figure.ArtName = isBoy ? "boy" : "girl";
+        // The figure stands on the bottom of the contact circle.
+        var figure = ArtAttach.Character(o, isBoy ? CharacterKind.Boy : CharacterKind.Girl, radius: ContactRadius);
         figure.SortingOrder = 21;
         walker.skeletonAnimation = figure;
 
@@ -97,14 +91,10 @@ public static partial class LevelTemplateBuilder
         var circle = o.AddComponent<CircleCollider2D>();
         circle.Radius = t.radius;
         circle.IsTrigger = true;
-        var door = Shape(o, ShapeKind.RoundedBox, new Vector2(t.radius * 1.4f, t.radius * 2f), t.tag switch
-        {
-            Tags.TargetPlayer1 => LevelPalette.BoyTarget,
-            Tags.TargetPlayer2 => LevelPalette.GirlTarget,
-            _ => LevelPalette.BothTarget,
-        }, 5);
-        door.OutlineWidth = 0.03f;
-        door.OutlineColor = LevelPalette.Outline;
+        var door = o.AddComponent<TargetDoor>();
+        door.Kind = TargetDoor.KindOfTag(t.tag);
+        door.Radius = t.radius;
+        door.SortingOrder = 5;
     }
 
     private static void AddWall(SceneObject root, ShapeLayout w)
@@ -112,33 +102,47 @@ public static partial class LevelTemplateBuilder
         var o = Child(root, "Wall", LevelLayoutReader.Point(w.at));
         o.Layer = GameLayers.Wall;
         o.Transform.LocalRotation = w.rotation;
-        AddShape(o, w, trigger: false, LevelPalette.Wall, 2);
+        AddCollider(o, w, trigger: false);
+        if (w.size is not { Length: 2 } size)
+        {
+            Disc(o, w.radius, LevelPalette.Wall, 2);
+            return;
+        }
+        var slab = o.AddComponent<WallSlab>();
+        slab.Size = new Vector2(size[0], size[1]);
+        slab.CornerRadius = Math.Min(0.1f, Math.Min(size[0], size[1]) / 2);
+        slab.SortingOrder = 2;
     }
 
     private static void AddHazard(SceneObject root, string name, ShapeLayout h, SceneObject? parent = null)
     {
         var o = Child(parent ?? root, name, LevelLayoutReader.Point(h.at), Tags.SoftElement);
         o.Transform.LocalRotation = h.rotation;
-        var r = AddShape(o, h, trigger: true, LevelPalette.Hazard, 4);
-        r.OutlineColor = LevelPalette.HazardStripe;
-        r.OutlineWidth = 0.06f;
+        AddCollider(o, h, trigger: true);
+        var block = o.AddComponent<HazardBlock>();
+        if (h.size is { Length: 2 } size) block.Size = new Vector2(size[0], size[1]);
+        else block.Radius = h.radius;
+        block.SortingOrder = 4;
     }
 
-    /// <summary>A collider and a matching plain shape: a circle when the layout gives no size, else a box.</summary>
-    private static ShapeRenderer AddShape(SceneObject o, ShapeLayout s, bool trigger, Color color, int order)
+    /// <summary>The layout shape's collider: a circle when the layout gives no size, else a box.</summary>
+    private static void AddCollider(SceneObject o, ShapeLayout s, bool trigger)
     {
         if (s.size is { Length: 2 } size)
         {
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(size[0], size[1]);
             box.IsTrigger = trigger;
-            return Shape(o, ShapeKind.RoundedBox, box.Size, color, order);
+            return;
         }
         var circle = o.AddComponent<CircleCollider2D>();
         circle.Radius = s.radius;
         circle.IsTrigger = trigger;
-        return Shape(o, ShapeKind.Circle, new Vector2(s.radius * 2), color, order);
     }
+
+    /// <summary>A plain disc, for the round shapes the art draws no slab for.</summary>
+    private static ShapeRenderer Disc(SceneObject o, float radius, Color color, int order) =>
+        Shape(o, ShapeKind.Circle, new Vector2(radius * 2), color, order);
 
     private static ShapeRenderer Shape(SceneObject o, ShapeKind kind, Vector2 size, Color color, int order)
     {

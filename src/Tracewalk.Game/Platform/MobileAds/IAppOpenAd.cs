@@ -6,6 +6,8 @@ public interface IAppOpenAd
     event Action? Presented;
     event Action? Dismissed;
     event Action<AdError>? FailedToPresent;
+    /// <summary>The network counted the presented ad as seen.</summary>
+    event Action? Impression;
     event Action<AdValue>? Paid;
 
     string AdUnitId { get; }

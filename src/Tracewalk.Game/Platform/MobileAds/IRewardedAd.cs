@@ -9,6 +9,8 @@ public interface IRewardedAd
     event Action? Opening;
     event Action? Closed;
     event Action<AdError>? FailedToShow;
+    /// <summary>The network counted the shown ad as seen.</summary>
+    event Action? Impression;
     event Action<AdValue>? Paid;
 
     string AdUnitId { get; }

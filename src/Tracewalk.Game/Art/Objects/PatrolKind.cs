@@ -1,0 +1,7 @@
+namespace Tracewalk.Game.Art.Objects;
+
+public enum PatrolKind
+{
+    Saw,
+    Ball,
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Tracewalk.Tests.Soak;
+
+/// <summary>
+/// One launch of the app's hidden soak verb as a child process on a data folder: what it printed, and a
+/// way to send it the pause notice and to kill it outright (SIGKILL: no finalizers, nothing closed).
+/// </summary>
+internal sealed class SoakChild : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+    private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private SoakChild(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) _ended.TrySetResult();
+            else lock (_lines) _lines.Add(e.Data);
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public static SoakChild Start(string dataFolder)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tracewalk.dll"));
+        start.ArgumentList.Add("soak");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        return new SoakChild(Process.Start(start)!);
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public void Pause()
+    {
+        try
+        {
+            _process.StandardInput.WriteLine("pause");
+            _process.StandardInput.Flush();
+        }
+        catch (IOException)
+        {
+            // It died already; the round's checks say whether that was a crash.
+        }
+    }
+
+    /// <summary>Kills the child and waits until every line it printed before it died has been read.</summary>
+    public async Task KillAsync()
+    {
+        try
+        {
+            _process.Kill(entireProcessTree: false);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        await _ended.Task.WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    public void Dispose() => _process.Dispose();
+}
