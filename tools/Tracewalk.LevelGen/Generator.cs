@@ -74,6 +74,7 @@ public static class Generator
         var o = new SolverOptions(walkers)
         {
             MaxLength = mode == LevelMode.Normal ? 14f : 4.5f * layout.characters.Max(c => c.duration),
+            ClearAllCrates = layout.boxes.Count > 0,
         };
         if (recipe.Maze.Cols > 0)
         {

@@ -117,6 +117,8 @@ public static class PackPlan
         // Four characters leave room for fewer pieces; a road needs a clear band across.
         if (slots.Length == 4 && mix is 5 or 6) mix -= 3;
         if (arrangement == Arrangement.Scatter && mix is 3 or 7) arrangement = Arrangement.Swap;
+        // Walls, an enemy and a saw leave three coming head-on no way through.
+        if (arrangement == Arrangement.HeadOn && mix == 6) arrangement = Arrangement.Swap;
         return r with
         {
             Name = $"late mix {mix}, {slots.Length} characters",
@@ -124,9 +126,9 @@ public static class PackPlan
             Arrangement = arrangement,
             TargetBoth = k % 3 == 0 ? 1 : 0,
             Walls = mix is 0 or 3 or 6 ? (1, 2) : (0, 1),
-            Hazards = mix is 1 or 4 or 7 ? (1, 3) : (0, 1),
+            Hazards = mix is 1 or 4 || (mix == 7 && slots.Length < 4) ? (1, 3) : (0, 1),
             Divider = mix is 2 or 5,
-            Gates = mix is 2 ? 1 : mix is 5 ? 2 : 0,
+            Gates = mix is 2 ? (slots.Length == 4 ? 2 : 1) : mix is 5 ? 2 : 0,
             Roads = mix is 3 or 7 ? 1 : 0,
             Enemies = mix is 4 or 6 ? 1 : 0,
             Patrols = mix is 1 or 6 ? 1 : 0,
@@ -170,26 +172,26 @@ public static class PackPlan
         var st = Arrangement.Straight;
         return n switch
         {
-            1 => R("the boy takes the crates in her way to his shelf") with { Arrangement = st, CarryBoxes = 1, Ease = 0.5 },
-            2 => R("the boy breaks the crate in her way") with { Arrangement = st, BreakBoxes = 1, Ease = 0.5 },
+            1 => R("the boy takes the crate in her way to his shelf") with { Arrangement = st, Divider = true, CratesInGaps = true, CarryBoxes = 1, Ease = 0.5 },
+            2 => R("the boy breaks the crate in her way") with { Arrangement = st, Divider = true, CratesInGaps = true, BreakBoxes = 1, Ease = 0.5 },
             3 => R("both must get home") with { Arrangement = sw, Ease = 0.4 },
             4 => R("crates in her way") with { Arrangement = st, CarryBoxes = 2 },
-            5 => R("a crate to break") with { Arrangement = sw, BreakBoxes = 1 },
-            6 => R("carry and break") with { Arrangement = st, CarryBoxes = 1, BreakBoxes = 1 },
+            5 => R("a crate to break, crossing") with { Arrangement = sw, Divider = true, CratesInGaps = true, BreakBoxes = 1 },
+            6 => R("carry and break") with { Arrangement = st, Divider = true, CratesInGaps = true, CarryBoxes = 1, BreakBoxes = 1 },
             7 => R("crates and walls") with { Arrangement = sw, CarryBoxes = 2, Walls = (1, 1) },
             8 => R("crates and a road") with { Arrangement = st, CarryBoxes = 2, Roads = 1 },
             9 => R("break and hazards") with { Arrangement = sw, BreakBoxes = 1, Hazards = (1, 2) },
             10 => R("lighter: three crates") with { Arrangement = st, CarryBoxes = 3 },
             11 => R("crates and an enemy") with { Arrangement = sw, CarryBoxes = 2, Enemies = 1 },
-            12 => R("two to break") with { Arrangement = sw, BreakBoxes = 2, Walls = (0, 1) },
+            12 => R("two to break") with { Arrangement = sw, Divider = true, CratesInGaps = true, BreakBoxes = 2 },
             13 => R("second boy carries") with { Slots = ThreeB, Arrangement = st, CarryBoxes = 2 },
             14 => R("road and break") with { Arrangement = sw, BreakBoxes = 1, Roads = 1 },
             15 => R("patrol and crates") with { Arrangement = sw, CarryBoxes = 2, Patrols = 1 },
-            16 => R("gate and crate") with { Arrangement = sw, Divider = true, Gates = 1, CarryBoxes = 1 },
+            16 => R("gate and crate") with { Arrangement = sw, Divider = true, CratesInGaps = true, Gates = 1, CarryBoxes = 1 },
             17 => R("enemy and break") with { Arrangement = sw, BreakBoxes = 1, Enemies = 1, Hazards = (0, 1) },
             18 => R("three, crates, hazards") with { Slots = ThreeG, Arrangement = sw, CarryBoxes = 2, Hazards = (1, 1) },
             19 => R("break, patrol, walls") with { Arrangement = sw, BreakBoxes = 2, Patrols = 1, Walls = (0, 1) },
-            20 => R("everything") with { Slots = ThreeB, Arrangement = sw, CarryBoxes = 2, BreakBoxes = 1, Enemies = 1 },
+            20 => R("everything") with { Slots = ThreeB, Arrangement = sw, Divider = true, CratesInGaps = true, CarryBoxes = 1, BreakBoxes = 1, Enemies = 1 },
             _ => null,
         };
     }

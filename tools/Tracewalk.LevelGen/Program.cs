@@ -31,7 +31,7 @@ public static class Program
                     Console.WriteLine($"{LevelLibrary.FolderName(mode)} {n:000}: {PackPlan.Of(mode, n)?.Name ?? "(by hand)"}");
                 return 0;
             case "shoot":
-                return Shots.Run(levels, Option(args, "--out") ?? "shots", int.Parse(Option(args, "--width") ?? "540", CultureInfo.InvariantCulture),
+                return Shots.Run(Option(args, "--content") ?? ContentLocator.Find(), Option(args, "--out") ?? "shots", int.Parse(Option(args, "--width") ?? "540", CultureInfo.InvariantCulture),
                     int.Parse(Option(args, "--height") ?? "960", CultureInfo.InvariantCulture), Only(Option(args, "--only"))!.Order());
             case "hint":
                 return HandHints.Run(Option(args, "--file")!, Only(Option(args, "--level"))!.Single().Item1, Only(Option(args, "--level"))!.Single().Item2,
@@ -44,7 +44,7 @@ public static class Program
             case "model-check":
                 return ModelCheck.Run(levels, int.Parse(args.ElementAtOrDefault(1) ?? "20", CultureInfo.InvariantCulture));
             default:
-                Console.Error.WriteLine("usage: tracewalk-levelgen generate [--only normal:17,maze:3] [--jobs N] [--levels DIR] [--trace] | plan | model-check [N] | hint --file F --level normal:12 [--seed S] | shoot --only normal:4,maze:3 [--out DIR] [--width W --height H]");
+                Console.Error.WriteLine("usage: tracewalk-levelgen generate [--only normal:17,maze:3] [--jobs N] [--levels DIR] [--trace] | plan | model-check [N] | hint --file F --level normal:12 [--seed S] | shoot --only normal:4,maze:3 [--content DIR] [--out DIR] [--width W --height H] | montage --out F [--columns N] [--scale S] A.png B.png ...");
                 return 2;
         }
     }

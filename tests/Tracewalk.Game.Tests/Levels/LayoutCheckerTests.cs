@@ -74,7 +74,7 @@ public class LayoutCheckerTests
     [Fact]
     public void TestAHintThroughAWallIsReportedWithTheBlockedStretch()
     {
-        var check = Check(Crossing, LevelMode.Normal, 7, l => l.walls.Add(new ShapeLayout { at = [2.3f, -0.5f], size = [1.0f, 0.3f] }));
+        var check = Check(Crossing, LevelMode.Normal, 7, l => l.walls.Add(new ShapeLayout { at = [2.0f, -0.5f], size = [0.8f, 0.3f] }));
         Assert.False(check.Passed);
         Assert.Contains("hint 1 (the boy): a wall blocks (2.3, -2.4) to (2.3, 1.5)", check.Line);
         Assert.Contains("hint 1 (the boy) was not kept as a path (3 of its 5 points were drawn)", check.Line);

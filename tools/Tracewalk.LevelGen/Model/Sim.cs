@@ -105,9 +105,9 @@ public static class Sim
             if (f > 0) world.Step(f, pos, idle, present);
             var gap = world.Gap(f, pos, idle, present);
             clearance = MathF.Min(clearance, gap);
-            if (gap < m.LossBelow) return new SimResult(SimOutcome.Lost, f, clearance, world.Ambiguous, walkStart);
+            if (gap < m.LossBelow) return new SimResult(SimOutcome.Lost, f, clearance, world.Ambiguous, walkStart, world.CratesLeft);
         }
-        return new SimResult(win != int.MaxValue ? SimOutcome.Won : SimOutcome.Undecided, lastFrame + 1, clearance, world.Ambiguous, walkStart);
+        return new SimResult(win != int.MaxValue ? SimOutcome.Won : SimOutcome.Undecided, lastFrame + 1, clearance, world.Ambiguous, walkStart, world.CratesLeft);
     }
 
     // The frame whose end makes the level won: the first arrival of the boy or the girl, or in task levels the
@@ -183,6 +183,8 @@ public static class Sim
         }
 
         public bool Ambiguous => _enemyBand.Any(b => MathF.Abs(b) < _m.DetectBand);
+
+        public int CratesLeft => _boxGone.Count(g => g == int.MaxValue);
 
         public void Step(int f, Vector2[] pos, bool[] idle, ulong present)
         {

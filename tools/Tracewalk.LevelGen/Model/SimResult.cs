@@ -12,7 +12,8 @@ public enum SimOutcome
 /// between a character and anything that hurts. <see cref="Ambiguous"/>: an enemy's circle was nearly
 /// entered, so a slightly different hand could wake it.
 /// </summary>
-public readonly record struct SimResult(SimOutcome Outcome, int Frame, float Clearance, bool Ambiguous, int WalkStart)
+/// <see cref="CratesLeft"/>: crates nobody took or broke by the end.
+public readonly record struct SimResult(SimOutcome Outcome, int Frame, float Clearance, bool Ambiguous, int WalkStart, int CratesLeft = 0)
 {
     public bool Won => Outcome == SimOutcome.Won;
 }

@@ -93,17 +93,31 @@ public sealed class Solver
     private bool Readable(int walker, SimPath path)
     {
         if (!_o.KeepHintsClear) return true;
-        var spots = new List<(System.Numerics.Vector2 At, float Room)>();
+        // Other characters stand on their spot and reach about half a unit up; doors are a unit tall.
+        var figures = new List<(System.Numerics.Vector2 Low, System.Numerics.Vector2 High, float Room)>();
         for (var i = 0; i < _level.Characters.Length; i++)
-            if (i != walker) spots.Add((_level.Characters[i].Start, 0.75f));
+        {
+            if (i == walker) continue;
+            var at = _level.Characters[i].Start;
+            figures.Add((at + new System.Numerics.Vector2(0, -0.3f), at + new System.Numerics.Vector2(0, 0.4f), 0.6f));
+        }
         foreach (var t in _level.Layout.targets)
         {
             var at = Tracewalk.Game.Gameplay.Levels.LevelLayoutReader.Point(t.at);
-            if (System.Numerics.Vector2.Distance(at, path.End) > 0.01f) spots.Add((at, 0.65f));
+            if (System.Numerics.Vector2.Distance(at, path.End) > 0.01f)
+                figures.Add((at + new System.Numerics.Vector2(0, -0.4f), at + new System.Numerics.Vector2(0, 0.4f), 0.55f));
         }
         for (var i = 0; i + 1 < path.Points.Length; i++)
-            foreach (var (at, room) in spots)
-                if (Tracewalk.Game.Gameplay.Levels.Check.LayoutRules.SegmentDistance(at, path.Points[i], path.Points[i + 1]) < room) return false;
+        {
+            var (a, b) = (path.Points[i], path.Points[i + 1]);
+            var steps = Math.Max(1, (int)MathF.Ceiling(System.Numerics.Vector2.Distance(a, b) / 0.1f));
+            for (var k = 0; k <= steps; k++)
+            {
+                var p = System.Numerics.Vector2.Lerp(a, b, k / (float)steps);
+                foreach (var (low, high, room) in figures)
+                    if (Tracewalk.Game.Gameplay.Levels.Check.LayoutRules.SegmentDistance(p, low, high) < room) return false;
+            }
+        }
         return true;
     }
 
@@ -130,6 +144,7 @@ public sealed class Solver
         var chains = _o.Walkers.Select((w, i) => (w, paths[i])).ToList();
         var r = Sim.Run(_level, chains, SimMargins.Robust, present: present);
         if (!r.Won || r.Clearance < _o.MinClearance || r.Ambiguous) return null;
+        if (_o.ClearAllCrates && present == ulong.MaxValue && r.CratesLeft > 0) return null;
         var via = paths.Sum(p => p.ViaCount);
         var length = paths.Sum(p => p.Length);
         // Safe enough first, then as plain as possible: few points, no needless length.

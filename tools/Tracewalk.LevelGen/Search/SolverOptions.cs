@@ -18,6 +18,9 @@ public sealed record SolverOptions(int[] Walkers)
     /// <summary>A point the search grid passes through (a maze's cell centre), so corridors have grid points down their middle.</summary>
     public System.Numerics.Vector2? GridAnchor { get; init; }
 
+    /// <summary>Whether a winning plan must also clear every crate (the boy takes them all to his shelf or breaks them).</summary>
+    public bool ClearAllCrates { get; init; }
+
     /// <summary>Whether a hint may not pass over another character's spot or another target (in a maze the corridors leave no choice).</summary>
     public bool KeepHintsClear { get; init; } = true;
 

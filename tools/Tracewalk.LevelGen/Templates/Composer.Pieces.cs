@@ -12,7 +12,8 @@ public static partial class Composer
     private static bool Divider(Recipe r, LayoutDraft d)
     {
         var y = LayoutDraft.Snap(d.Range(-0.6f, 0.8f));
-        var gaps = Math.Max(2, r.Gates + 1);
+        var crates = r.CratesInGaps ? r.CarryBoxes + r.BreakBoxes : 0;
+        var gaps = r.Gates + crates > 0 ? r.Gates + crates : 2;
         var width = GapWidth(gaps);
         var centres = GapCentres(d, gaps, width);
         if (centres is null) return false;
@@ -29,7 +30,21 @@ public static partial class Composer
             if (b - a < 0.3f) continue;
             if (!d.Wall(new Vector2((a + b) / 2, y), new Vector2(b - a, 0.3f), 0.3f, snap: false)) return false;
         }
-        var gated = centres.OrderBy(_ => d.Rng.Next()).Take(r.Gates).ToList();
+        var shuffled = centres.OrderBy(_ => d.Rng.Next()).ToList();
+        var gated = shuffled.Take(r.Gates).ToList();
+        if (r.CratesInGaps)
+        {
+            // A crate in each open gap: the girl cannot pass there until the boy has taken or broken it.
+            var kinds = Enumerable.Repeat("break", r.BreakBoxes).Concat(Enumerable.Repeat("carry", r.CarryBoxes)).ToList();
+            foreach (var c in shuffled.Skip(r.Gates).Take(kinds.Count))
+            {
+                var at = LayoutDraft.Snap(new Vector2(c, y));
+                var kind = kinds[0];
+                kinds.RemoveAt(0);
+                d.Layout.boxes.Add(new BoxLayout { kind = kind, at = LayoutDraft.A(at) });
+                d.Take(LayoutShape.Box(at, new Vector2(0.45f)), "crate");
+            }
+        }
         for (var g = 0; g < gated.Count; g++)
         {
             var barrier = new ShapeLayout { at = LayoutDraft.A(new Vector2(gated[g], y)), size = [width, 0.3f] };
@@ -77,7 +92,8 @@ public static partial class Composer
                 returnAt = [-2.3f * dir, y],
                 delay = MathF.Round(d.Range(0.3f, 1.0f), 1),
             });
-            d.Layout.carExits.Add(new ShapeLayout { at = [2.95f * dir, y], size = [0.3f, 1.2f] });
+            // The exit is a thin zone at the screen's edge: the car drives on out of sight before it comes back.
+            d.Layout.carExits.Add(new ShapeLayout { at = [2.5f * dir, y], size = [0.1f, 1.2f] });
             return true;
         }
         return false;
@@ -146,11 +162,14 @@ public static partial class Composer
         }
         if (d.Layout.characters.Any(c => !Far(LevelLayoutReader.Point(c.at), 1.05f))) return false;
         if (d.Layout.targets.Any(t => !Far(LevelLayoutReader.Point(t.at), 1.0f))) return false;
-        foreach (var w in d.Layout.walls)
+        // Clear of everything placed so far (walls, spikes, enemies, roads, gates, crates) by the saw's size and a little.
+        for (var i = 0; i + 1 < route.Count; i++)
         {
-            var s = LayoutShape.Of(w);
-            for (var i = 0; i + 1 < route.Count; i++)
-                if (Search.Geometry.SegmentDistance(s, route[i], route[i + 1]) < 0.45f) return false;
+            var mid = (route[i] + route[i + 1]) / 2;
+            var along = route[i + 1] - route[i];
+            var length = along.Length();
+            var angle = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
+            if (!d.Free(LayoutShape.Box(mid, new Vector2(length + 0.6f, 0.6f), angle), 0.15f)) return false;
         }
         return route.All(p => MathF.Abs(p.X) <= 2.2f && p.Y >= -2.3f && p.Y <= 2.2f);
     }
@@ -158,6 +177,8 @@ public static partial class Composer
     private static bool Boxes(Recipe r, LayoutDraft d)
     {
         if (r.CarryBoxes == 0 && r.BreakBoxes == 0) return true;
+        var carryLeft = r.CarryBoxes - d.Layout.boxes.Count(b => b.kind == "carry");
+        var breakLeft = r.BreakBoxes - d.Layout.boxes.Count(b => b.kind == "break");
         var girl = d.Layout.characters.FirstOrDefault(c => c.slot == "girl");
         var ways = StraightWays(d.Layout);
         var girlWay = girl is null ? ways[0] : ways[d.Layout.characters.IndexOf(girl)];
@@ -176,23 +197,25 @@ public static partial class Composer
             d.Take(s, "crate");
             return true;
         }
-        for (var i = 0; i < r.CarryBoxes; i++)
+        for (var i = 0; i < carryLeft; i++)
         {
             // The first crates bar the girl's way; any more lie about for the boy to collect.
             var spot = i < 2 ? (Func<Vector2>)OnGirlWay : () => d.Range(new Vector2(-2.2f, -2.0f), new Vector2(2.2f, 2.0f));
             if (!d.Try(spot, p => Crate("carry", p), 80)) return false;
         }
-        for (var i = 0; i < r.BreakBoxes; i++)
+        for (var i = 0; i < breakLeft; i++)
             if (!d.Try(OnGirlWay, p => Crate("break", p), 80)) return false;
         if (r.CarryBoxes > 0 && d.Layout.characters.Any(c => c.slot == "boy"))
         {
             var boyTarget = d.Layout.targets.First(t => t.tag is "TargetPlayer1" or "TargetBoth");
             var at = LevelLayoutReader.Point(boyTarget.at);
-            foreach (var dx in d.Chance(0.5) ? new[] { 1.25f, -1.25f } : [-1.25f, 1.25f])
+            // Beside the boy's door, or under it; the shelf is drawn about a unit square.
+            var spots = new[] { new Vector2(1.2f, 0), new Vector2(-1.2f, 0), new Vector2(1.2f, -0.6f), new Vector2(-1.2f, -0.6f), new Vector2(0, -1.15f) };
+            foreach (var offset in spots.OrderBy(_ => d.Rng.Next()))
             {
-                var s = LayoutShape.Box(at + new Vector2(dx, -0.3f), new Vector2(0.9f, 0.3f));
-                if (MathF.Abs(at.X + dx) > 2.1f || !d.Free(s, 0.2f)) continue;
-                d.Layout.shelves.Add(new ShelfLayout { at = LayoutDraft.A(at + new Vector2(dx, -0.3f)), @for = "boy" });
+                var s = LayoutShape.Box(at + offset, LayoutRules.ShelfSize);
+                if (MathF.Abs(at.X + offset.X) > 2.1f || at.Y + offset.Y > 3.4f || !d.Free(s, 0.15f)) continue;
+                d.Layout.shelves.Add(new ShelfLayout { at = LayoutDraft.A(at + offset), @for = "boy" });
                 d.Take(s, "shelf");
                 return true;
             }

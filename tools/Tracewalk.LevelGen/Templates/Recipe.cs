@@ -24,7 +24,11 @@ public sealed record Recipe(string Name)
     /// <summary>A wall across the level with gaps; with gates, barriers close some of the gaps.</summary>
     public bool Divider { get; init; }
 
+    /// <summary>Gates close every gap of the divider: someone must press a button before anyone goes through.</summary>
     public int Gates { get; init; }
+
+    /// <summary>Crates stand in the divider's gaps (task levels): the boy clears the way for the girl.</summary>
+    public bool CratesInGaps { get; init; }
     public int Roads { get; init; }
     public (float Min, float Max) CarSpeed { get; init; } = (1.6f, 2.6f);
     public int Enemies { get; init; }
