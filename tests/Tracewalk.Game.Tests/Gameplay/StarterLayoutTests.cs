@@ -61,7 +61,7 @@ public class StarterLayoutTests
         var library = LevelLibrary.Load(LevelsFolder);
         Assert.Empty(library.Problems);
         var all = Enum.GetValues<LevelMode>().SelectMany(m => library.Layouts(m)).Select(l => l!).ToList();
-        Assert.Equal(9, all.Count);
+        Assert.Equal(140, all.Count);
 
         foreach (var l in all)
         {
