@@ -34,10 +34,14 @@ public class BusiestLayoutFrameBenchmark
         for (var attempt = 0; attempt < 5; attempt++)
         {
             // The last walk's end brought its panel and an interstitial; the player closes both first.
-            _host.RunUntil(() => !_scene.Game.IsAnyoneWalking(), 1200);
+            _host.RunUntil(() => !_scene.Game.IsAnyoneWalking(), 240);
             BuildScenes.CloseEndOfLevel(_host, _scene);
+            // A walk cut short by a crash can leave a walker flagged; the next build would be refused.
+            _host.Do(() => _scene.Level._listPlayers.ForEach(p => p.Stop()));
             if (!_host.Do(() => HeadlessLevelRun.Build(_scene, _layout.Mode, _layout.Number)))
-                throw new InvalidOperationException($"{_layout} could not be built");
+                throw new InvalidOperationException($"{_layout} could not be built (attempt {attempt}, walking {_host.Do(_scene.Game.IsAnyoneWalking)}, active scene {_host.Do(() => _host.Runtime.Scenes.ActiveScene.Name)})");
+            // Every fifth level opens the rating prompt over the play screen; the player closes it.
+            _host.Do(_scene.Game.RemoveRating);
             HintDrawer.DrawHints(_host, _scene);
             if (_host.Do(() => _scene.Level._listPlayers.Count(p => p.move)) == _layout.Layout.characters.Count) return;
         }

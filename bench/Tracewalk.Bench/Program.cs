@@ -19,8 +19,9 @@ public static class Program
             case "window-frame": return WindowFrameRun.Run(Arg(1, "shapes.json"));
             case "bare-frame": return BareFrameRun.Run(Arg(1, "shapes.json"));
             case "startup-game": return StartupRun.Game(Arg(1, temporary));
+            case "startup-explain": return StartupRun.Game(Arg(1, temporary), explain: true);
             case "startup-bare": return StartupRun.Bare();
-            case "session": return SessionRun.Game(int.Parse(Arg(1, "300")), Arg(2, temporary));
+            case "session": return SessionRun.Game(int.Parse(Arg(1, "300")), Arg(2, temporary), args.Length > 3 ? args[3] : null);
             case "bare-session": return SessionRun.Bare(int.Parse(Arg(1, "300")));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

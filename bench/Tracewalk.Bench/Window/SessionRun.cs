@@ -19,13 +19,14 @@ public static class SessionRun
 {
     private static readonly TimeSpan PauseEvery = TimeSpan.FromSeconds(30);
 
-    public static int Game(int seconds, string dataFolder)
+    /// <param name="promoServer">An outside promotion server to ask; null starts the game's own, as the program does.</param>
+    public static int Game(int seconds, string dataFolder, string? promoServer = null)
     {
         using var promo = new PromoServerLauncher();
         var window = new ScriptedPointerBackend(new RaylibBackend(new RaylibWindowOptions()));
         using var host = new GameHost(window, new HostOptions { DataFolder = Path.GetFullPath(dataFolder), FileLog = true }, runtime =>
         {
-            promo.Start(runtime, null);
+            promo.Start(runtime, promoServer);
             GameSetup.RegisterScenes(runtime);
         });
         host.LoadScene(GameSetup.FirstScene);

@@ -15,22 +15,41 @@ namespace Tracewalk.Bench.Window;
 /// </summary>
 public static class StartupRun
 {
-    public static int Game(string dataFolder)
+    public static int Game(string dataFolder, bool explain = false)
     {
+        var since = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        void Mark(string what)
+        {
+            if (explain) Console.WriteLine($"{(DateTime.Now - since).TotalMilliseconds,7:0} ms  {what}");
+        }
+        Mark("Main");
         using var promo = new PromoServerLauncher();
         var window = new RaylibBackend(new RaylibWindowOptions());
+        Mark("window open");
         using var host = new GameHost(window, new HostOptions { DataFolder = Path.GetFullPath(dataFolder), FileLog = true }, runtime =>
         {
             promo.Start(runtime, null);
             GameSetup.RegisterScenes(runtime);
         });
+        Mark("host made");
         host.LoadScene(GameSetup.FirstScene);
+        Mark("loading scene loaded");
+        var fetched = false;
         for (var frame = 0; frame < 100_000; frame++)
         {
             host.RunFrame();
+            if (frame == 0) Mark("first frame");
+            if (!fetched && host.Do(() => Tracewalk.Game.Services.VexaMOD.RemoteConfig is { IsFetchDone: true }))
+            {
+                fetched = true;
+                Mark($"remote configuration settled (frame {frame})");
+            }
             // The play screen's controllers are live and the game scene is the active one: this frame took input.
             if (host.Do(() => host.Runtime.Scenes.ActiveScene.BuildIndex == GameScenes.GameSceneIndex && BuildScenes.Current() is not null))
+            {
+                Mark($"game scene takes input (frame {frame})");
                 return 0;
+            }
         }
         return 1;
     }

@@ -29,6 +29,7 @@ public static class WindowFrameRun
         using var host = new GameHost(window, new HostOptions { DataFolder = folder, Seed = 1 }, BuildScenes.Setup);
         var scene = BuildScenes.ToGameScene(host, host.RunFrame);
         List<Shape>? captured = null;
+        var walkers = new List<int>();
         for (var walk = 0; walk < Walks; walk++)
         {
             Frames(host, 300, () => !scene.Game.IsAnyoneWalking());
@@ -38,9 +39,19 @@ public static class WindowFrameRun
                 host.Runtime.Screen.VSync = false;
                 host.Runtime.Screen.TargetFrameRate = 100_000;
             });
+            host.Do(() =>
+            {
+                (Tracewalk.Game.Platform.MobileAds.MobileAdsSdk.Current as Tracewalk.Game.Desktop.MobileAds.DesktopMobileAds)?.CloseFullScreenAd();
+                scene.Level.RemoveWinPanel();
+                scene.Level.RemoveGameOverPanel();
+                scene.Level._listPlayers.ForEach(p => p.Stop());
+            });
             if (!host.Do(() => HeadlessLevelRun.Build(scene, layout.Mode, layout.Number)))
                 throw new InvalidOperationException($"{layout} could not be built");
+            // Every fifth level opens the rating prompt over the play screen; the player closes it.
+            host.Do(scene.Game.RemoveRating);
             foreach (var chain in host.Do(() => HintDrawer.Chains(scene))) Draw(host, window, chain);
+            walkers.Add(host.Do(() => scene.Level._listPlayers.Count(p => p.move)));
             window.Recording = true;
             var walked = 0;
             Frames(host, 240, () => ++walked > 60 && !scene.Game.IsAnyoneWalking());
@@ -50,6 +61,7 @@ public static class WindowFrameRun
         File.WriteAllText(shapesFile, JsonSerializer.Serialize(captured, new JsonSerializerOptions { IncludeFields = true }));
         Console.WriteLine($"game window {host.Do(() => host.Runtime.Screen.Width)} x {host.Do(() => host.Runtime.Screen.Height)}, {layout}");
         Console.WriteLine($"shapes per frame: {captured!.Count} ({string.Join(", ", captured.GroupBy(s => s.Kind).Select(g => $"{g.Count()} {g.Key}"))})");
+        Console.WriteLine($"walks with every character walking: {walkers.Count(w => w == layout.Layout.characters.Count)} of {walkers.Count}");
         Console.WriteLine("game frame work: " + FrameStats.Describe(window.FrameMilliseconds));
         host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
         return 0;

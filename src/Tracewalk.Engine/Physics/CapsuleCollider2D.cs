@@ -31,8 +31,8 @@ public sealed class CapsuleCollider2D : Collider2D
             shape.Set(0, center);
             return;
         }
-        var axis = Vector2.TransformNormal(vertical ? Vector2.UnitY : Vector2.UnitX, toWorld);
-        axis = axis.LengthSquared() > 0 ? Vector2.Normalize(axis) : (vertical ? Vector2.UnitY : Vector2.UnitX);
+        var axis = Vector2.TransformNormal(vertical ? new Vector2(0, 1) : Vector2.UnitX, toWorld);
+        axis = axis.LengthSquared() > 0 ? Vector2.Normalize(axis) : (vertical ? new Vector2(0, 1) : Vector2.UnitX);
         shape.BeginRound(2, radius);
         shape.Set(0, center - axis * half);
         shape.Set(1, center + axis * half);

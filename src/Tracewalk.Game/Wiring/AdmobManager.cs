@@ -129,8 +129,9 @@ public sealed partial class AdmobManager : Component
         {
             return remote.GetIntCustomConfig(key);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or OverflowException)
         {
+            // A number beyond 32 bits is no integer of these keys either.
             Log.Error("Remote value \"" + key + "\" is not an integer: " + e.Message);
             return 0;
         }

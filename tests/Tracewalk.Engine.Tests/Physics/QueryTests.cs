@@ -81,10 +81,10 @@ public class QueryTests
         {
             var capsule = Shapes.Capsule(new Vector2(0, 5), new Vector2(2, 4), CapsuleDirection2D.Vertical);
             // Straight down onto the round top: the top of the capsule is at y = 7.
-            var top = Physics2D.Raycast(new Vector2(0, 10), -Vector2.UnitY);
+            var top = Physics2D.Raycast(new Vector2(0, 10), new Vector2(0, -1));
             Assert.Same(capsule, top.Collider);
             Assert.Equal(3, top.Distance, 4);
-            Assert.Equal(Vector2.UnitY, top.Normal);
+            Assert.Equal(new Vector2(0, 1), top.Normal);
             // From the side onto the straight part.
             Assert.Equal(4, Physics2D.Raycast(new Vector2(-5, 5.5f), Vector2.UnitX).Distance, 4);
 

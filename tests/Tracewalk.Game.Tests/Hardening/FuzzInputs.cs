@@ -31,7 +31,7 @@ internal sealed class FuzzInputs(int seed)
         "", " ", "null", "0", "-1", "true", "../../etc/passwd", "..\\..\\boot.ini", "/", "C:\\", "a/b", "\0", "\u0001\u001f",
         "\"", "\\", "{", "[]", "ünïcødé", "日本語", "🙂🙃", "\u202e\u200b", "%00", "%2e%2e%2f", "http://", "file:///etc/hosts",
         "javascript:alert(1)", "market://details?id=x&y=z", "' OR 1=1 --", "Robert'); DROP TABLE prefs;--", "\r\n", "\t",
-        new string('a', 300), "1e309", "NaN", "Infinity", "0x10", "   42   ", "+7", "٣",
+        new string('a', 300), "1e309", "NaN", "Infinity", "0x10", "   42   ", "+7", "٣", "99999999999", "-2147483649",
     ];
 
     private static readonly JsonNode?[] OddNumbers =
