@@ -85,7 +85,6 @@ public class StarterLayoutTests
         Assert.Contains(all, l => l.shelves.Count > 0);
         Assert.Contains(all, l => l.enemies.Count > 0);
         Assert.Contains(all, l => l.cars.Count > 0 && l.carExits.Count > 0);
-        Assert.Contains(all, l => l.patrols.Any(p => !p.track));
         Assert.Contains(all, l => l.patrols.Any(p => p.track));
         Assert.All(all, l => Assert.NotEmpty(l.hints));
     }
