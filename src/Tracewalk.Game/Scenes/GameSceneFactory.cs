@@ -56,6 +56,7 @@ public static class GameSceneFactory
         var level = core.Level;
 
         var canvas = PanelKit.Canvas("Canvas");
+        core.Camera.GetComponent<PlayAreaFrame>()!.canvas = canvas.GetComponent<Canvas>();
         var ui = Node(canvas, "SafeArea");
         Fill(ui);
         ui.AddComponent<SafeArea>().canvas = canvas.GetComponent<Canvas>();
@@ -130,6 +131,7 @@ public static class GameSceneFactory
         camera.Background = ArtPalette.Paper;
         camera.Transform.Position = new Vector3(0, CameraY, camera.Transform.Position.Z);
         camera.AddComponent<ViewportHandler>();
+        camera.AddComponent<PlayAreaFrame>();
         if (camera.GetComponent<PaperBackground>() is null) camera.AddComponent<PaperBackground>();
 
         var game = core.Game;

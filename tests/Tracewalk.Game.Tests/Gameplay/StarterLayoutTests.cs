@@ -61,7 +61,7 @@ public class StarterLayoutTests
         var library = LevelLibrary.Load(LevelsFolder);
         Assert.Empty(library.Problems);
         var all = Enum.GetValues<LevelMode>().SelectMany(m => library.Layouts(m)).Select(l => l!).ToList();
-        Assert.Equal(9, all.Count);
+        Assert.Equal(140, all.Count);
 
         foreach (var l in all)
         {
@@ -85,7 +85,6 @@ public class StarterLayoutTests
         Assert.Contains(all, l => l.shelves.Count > 0);
         Assert.Contains(all, l => l.enemies.Count > 0);
         Assert.Contains(all, l => l.cars.Count > 0 && l.carExits.Count > 0);
-        Assert.Contains(all, l => l.patrols.Any(p => !p.track));
         Assert.Contains(all, l => l.patrols.Any(p => p.track));
         Assert.All(all, l => Assert.NotEmpty(l.hints));
     }

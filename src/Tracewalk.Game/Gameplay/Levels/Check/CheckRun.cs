@@ -61,11 +61,17 @@ internal sealed class CheckRun : IDisposable
         return blocked;
     });
 
-    /// <summary>Draws the points as a player would; says whether the path was kept and how many points it got.</summary>
+    /// <summary>
+    /// Draws the points as a player would (a press, one frame per point, a release); says how many points the
+    /// path had before the release, and whether the release kept it.
+    /// </summary>
     public (bool Kept, int Points) Draw(string slot, IReadOnlyList<Vector2> points)
     {
-        _host.DrawPath(points);
-        return _host.Do(() => Walker(slot) is { } w ? (w.isReadyMove, w.path.Count) : (false, 0));
+        _host.Press(points[0]);
+        _host.DragThrough(points.Skip(1));
+        var drawn = _host.Do(() => Walker(slot)?.path.Count ?? 0);
+        _host.Release();
+        return (_host.Do(() => Walker(slot)?.isReadyMove ?? false), drawn);
     }
 
     /// <summary>Paths kept so far, and whether that is enough for the characters to walk.</summary>

@@ -43,8 +43,9 @@ public static class LayoutChecker
         {
             var (slot, points) = chains[i];
             var (kept, drawn) = run.Draw(slot, points);
-            if (!kept) problems.Add($"hint {i + 1} ({LayoutRules.Name(slot)}) was not kept as a path");
-            else if (drawn != points.Length) problems.Add($"hint {i + 1} ({LayoutRules.Name(slot)}): {drawn} of its {points.Length} points were drawn");
+            var who = $"hint {i + 1} ({LayoutRules.Name(slot)})";
+            if (!kept) problems.Add($"{who} was not kept as a path ({drawn} of its {points.Length} points were drawn)");
+            else if (drawn != points.Length) problems.Add($"{who}: {drawn} of its {points.Length} points were drawn");
         }
         var ending = run.PlayOn(FrameBudget(layout, mode, run.Frames));
         switch (ending)

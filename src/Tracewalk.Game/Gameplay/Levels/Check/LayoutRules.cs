@@ -75,6 +75,7 @@ public static class LayoutRules
             Inside((p - half, p + half), $"target {i + 1} at {Format(p)}", aboveBanner: true);
         }
         foreach (var (s, what) in Obstacles(l, withTargets: false)) Inside(s.Extents(), what);
+        foreach (var (x, i) in l.carExits.Select((x, i) => (x, i))) Inside(LayoutShape.Of(x).Extents(), $"car exit {i + 1}");
         foreach (var (c, i) in l.cars.Select((c, i) => (c, i)))
         {
             Inside(At(LevelLayoutReader.Point(c.at)), $"car {i + 1}");
@@ -128,6 +129,46 @@ public static class LayoutRules
         foreach (var (shape, what) in small)
             foreach (var (other, otherWhat) in solid)
                 if (shape.Overlaps(other)) problems.Add($"{what} overlaps {otherWhat}");
+
+        // Movers keep to open ground: a saw through a wall or a spike, or a car through a wall, reads as a mistake.
+        var fixedThings = solid.Concat(small)
+            .Concat(l.enemies.Select((e, i) => (LayoutShape.Circle(LevelLayoutReader.Point(e.at), e.radius), $"enemy {i + 1}"))).ToList();
+        foreach (var (p, i) in l.patrols.Select((p, i) => (p, i)))
+        {
+            var route = p.waypoints.Select(LevelLayoutReader.Point).ToList();
+            foreach (var (shape, what) in fixedThings)
+                if (Enumerable.Range(0, route.Count - 1).Any(k => Crosses(shape, route[k], route[k + 1], p.radius)))
+                    problems.Add($"patrol {i + 1} runs through {what}");
+        }
+        foreach (var (c, i) in l.cars.Select((c, i) => (c, i)))
+        {
+            var v = LevelLayoutReader.Point(c.velocity);
+            if (v.LengthSquared() < 1e-8f) continue;
+            var from = LevelLayoutReader.Point(c.returnAt);
+            var to = from + Vector2.Normalize(v) * 8;
+            var half = MathF.Min(c.size[0], c.size[1]) / 2;
+            foreach (var (shape, what) in solid)
+                if (Crosses(shape, from, to, half)) problems.Add($"car {i + 1} drives through {what}");
+            foreach (var (p, k) in l.patrols.Select((p, k) => (p, k)))
+                for (var w = 0; w + 1 < p.waypoints.Count; w++)
+                {
+                    var a = LevelLayoutReader.Point(p.waypoints[w]);
+                    var b = LevelLayoutReader.Point(p.waypoints[w + 1]);
+                    var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.05f));
+                    if (!Enumerable.Range(0, steps + 1).Any(t => SegmentDistance(Vector2.Lerp(a, b, t / (float)steps), from, to) < half + p.radius)) continue;
+                    problems.Add($"car {i + 1} crosses patrol {k + 1}'s route");
+                    break;
+                }
+        }
+    }
+
+    // Whether a body of this radius moving along the stretch would overlap the shape.
+    private static bool Crosses(LayoutShape shape, Vector2 a, Vector2 b, float radius)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.05f));
+        for (var k = 0; k <= steps; k++)
+            if (shape.DistanceTo(Vector2.Lerp(a, b, k / (float)steps)) < radius) return true;
+        return false;
     }
 
     private static void CheckHints(LevelLayout l, List<string> problems)
@@ -185,8 +226,11 @@ public static class LayoutRules
         if (l.blueButton is { } blue) yield return (LayoutShape.Circle(LevelLayoutReader.Point(blue.at), 0.3f), "the blue button");
     }
 
+    /// <summary>A shelf is drawn about a unit square around its spot.</summary>
+    public static readonly Vector2 ShelfSize = new(0.9f, 1.0f);
+
     private static IEnumerable<(LayoutShape, string)> Shelves(LevelLayout l) =>
-        l.shelves.Select((s, i) => (LayoutShape.Box(LevelLayoutReader.Point(s.at), new Vector2(0.9f, 0.3f)), $"shelf {i + 1}"));
+        l.shelves.Select((s, i) => (LayoutShape.Box(LevelLayoutReader.Point(s.at), ShelfSize), $"shelf {i + 1}"));
 
     private static float RouteDistance(List<Vector2> route, Vector2 p)
     {

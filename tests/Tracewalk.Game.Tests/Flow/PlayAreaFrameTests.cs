@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tracewalk.Engine.Input;
+using Tracewalk.Game.Scenes;
+
+namespace Tracewalk.Game.Tests.Flow;
+
+public sealed class PlayAreaFrameTests
+{
+    [Theory]
+    [InlineData(1080, 1920, true)]
+    [InlineData(540, 960, true)]
+    [InlineData(720, 960, false)]
+    [InlineData(960, 960, false)]
+    [InlineData(1280, 800, false)]
+    public void TestThePlayAreaStaysBetweenTheTopBarAndTheBannerAndA916ScreenKeepsItsFraming(int width, int height, bool portrait)
+    {
+        using var game = FlowGame.Start();
+        game.Host.SetScreenSize(width, height);
+        game.Frames(1);
+
+        var (camera, scale) = game.Do(() => (Camera.Main!, game.Parts.Canvas.GetComponent<Engine.UI.Canvas>()!.ScaleFactor));
+        if (portrait)
+        {
+            Assert.Equal(5f, game.Do(() => camera.OrthographicSize), 0.0001f);
+            Assert.Equal(GameSceneFactory.CameraY, game.Do(() => camera.Transform.Position.Y), 0.0001f);
+        }
+        var (top, bottom) = PlayAreaFrame.Bands(width, height, scale);
+        foreach (var corner in new[] { new Vector2(-2.6f, PlayAreaFrame.PlayTop), new Vector2(2.6f, PlayAreaFrame.PlayBottom) })
+        {
+            var at = game.Host.WorldToScreen(corner);
+            Assert.InRange(at.Y, top - 1, height - bottom + 1);
+            Assert.InRange(at.X, 0, width);
+        }
+
+        // Back at 9:16 the camera is exactly where the viewport alone puts it.
+        game.Host.SetScreenSize(1080, 1920);
+        game.Frames(1);
+        Assert.Equal(5f, game.Do(() => camera.OrthographicSize), 0.0001f);
+        Assert.Equal(GameSceneFactory.CameraY, game.Do(() => camera.Transform.Position.Y), 0.0001f);
+    }
+}

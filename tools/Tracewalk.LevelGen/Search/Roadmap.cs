@@ -1,0 +1,178 @@
+using System.Numerics;
+using Tracewalk.Game.Gameplay.Levels.Check;
+
+namespace Tracewalk.LevelGen.Search;
+
+/// <summary>
+/// A grid of places a character's centre may pass (clear of walls for looks, clear of fixed hazards for
+/// safety) joined to its neighbours where the stretch between is clear too; shortest routes over it, and
+/// routes pulled tight into the few straight stretches a hint shows.
+/// </summary>
+public sealed class Roadmap
+{
+    public const float Spacing = 0.25f;
+
+    /// <summary>The farthest a path's points go: inside the screen, above the bottom banner.</summary>
+    public const float Reach = 2.45f;
+    public const float Low = -3.85f;
+    public const float High = 3.85f;
+
+    private static readonly (int dx, int dy)[] Moves =
+        [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1), (2, 1), (2, -1), (-2, 1), (-2, -1), (1, 2), (1, -2), (-1, 2), (-1, -2)];
+
+    private readonly int _cols;
+    private readonly int _rows;
+    private readonly bool[] _open;
+    private readonly LayoutShape[] _walls;
+    private readonly LayoutShape[] _hazards;
+    private readonly sbyte[] _edges;
+
+    public Roadmap(IReadOnlyList<LayoutShape> walls, IReadOnlyList<LayoutShape> hazards, float wallClear, float hazardClear, Vector2? aligned = null)
+    {
+        // The grid goes through the given point (a maze's cell centres), as far out as the screen allows.
+        var anchor = aligned ?? new Vector2(0.1f, 0.2f);
+        MinX = anchor.X - MathF.Floor((anchor.X + Reach) / Spacing) * Spacing;
+        MinY = anchor.Y - MathF.Floor((anchor.Y - Low) / Spacing) * Spacing;
+        MaxX = MinX + MathF.Floor((Reach - MinX) / Spacing) * Spacing;
+        MaxY = MinY + MathF.Floor((High - MinY) / Spacing) * Spacing;
+        _walls = [.. walls];
+        _hazards = [.. hazards];
+        WallClear = wallClear;
+        HazardClear = hazardClear;
+        _cols = (int)MathF.Round((MaxX - MinX) / Spacing) + 1;
+        _rows = (int)MathF.Round((MaxY - MinY) / Spacing) + 1;
+        _open = new bool[_cols * _rows];
+        _edges = new sbyte[_cols * _rows * Moves.Length];
+        for (var i = 0; i < _open.Length; i++) _open[i] = PointClear(Node(i));
+    }
+
+    public float MinX { get; }
+    public float MaxX { get; }
+    public float MinY { get; }
+    public float MaxY { get; }
+
+    public float WallClear { get; }
+    public float HazardClear { get; }
+
+    public int Count => _open.Length;
+
+    public Vector2 Node(int i) => new(MinX + i % _cols * Spacing, MinY + i / _cols * Spacing);
+
+    public bool IsOpen(int i) => _open[i];
+
+    public IEnumerable<int> OpenNodes() => Enumerable.Range(0, _open.Length).Where(i => _open[i]);
+
+    public bool PointClear(Vector2 p) =>
+        _walls.All(w => w.DistanceTo(p) >= WallClear) && _hazards.All(h => h.DistanceTo(p) >= HazardClear);
+
+    /// <summary>Whether a walk along the stretch keeps clear of walls (it may be drawn) and of fixed hazards.</summary>
+    public bool SegmentClear(Vector2 a, Vector2 b) =>
+        Geometry.SegmentDistance(_walls, a, b) >= WallClear && Geometry.SegmentDistance(_hazards, a, b) >= HazardClear;
+
+    /// <summary>Whether the stretch can be drawn at all: it crosses no wall.</summary>
+    public bool Drawable(Vector2 a, Vector2 b) => Geometry.SegmentDistance(_walls, a, b) > 0.02f;
+
+    public int Nearest(Vector2 p)
+    {
+        var best = -1;
+        var bestD = float.PositiveInfinity;
+        for (var i = 0; i < _open.Length; i++)
+        {
+            if (!_open[i]) continue;
+            var d = Vector2.DistanceSquared(Node(i), p);
+            if (d < bestD && (d < 0.01f || SegmentClear(p, Node(i))))
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Shortest distances over the grid from one place, with the way back to it.</summary>
+    public (float[] Distance, int[] Parent) Tree(Vector2 from)
+    {
+        var dist = new float[_open.Length];
+        var parent = new int[_open.Length];
+        Array.Fill(dist, float.PositiveInfinity);
+        Array.Fill(parent, -1);
+        var queue = new PriorityQueue<int, float>();
+        // Every open node the place sees nearby is a first step.
+        for (var i = 0; i < _open.Length; i++)
+        {
+            if (!_open[i]) continue;
+            var d = Vector2.Distance(Node(i), from);
+            if (d > 0.8f || !SegmentClear(from, Node(i))) continue;
+            dist[i] = d;
+            parent[i] = -2;
+            queue.Enqueue(i, d);
+        }
+        while (queue.TryDequeue(out var u, out var du))
+        {
+            if (du > dist[u]) continue;
+            var (ux, uy) = (u % _cols, u / _cols);
+            for (var m = 0; m < Moves.Length; m++)
+            {
+                var (dx, dy) = Moves[m];
+                var (vx, vy) = (ux + dx, uy + dy);
+                if (vx < 0 || vy < 0 || vx >= _cols || vy >= _rows) continue;
+                var v = vy * _cols + vx;
+                if (!_open[v]) continue;
+                var nd = du + Spacing * MathF.Sqrt(dx * dx + dy * dy);
+                if (nd >= dist[v]) continue;
+                ref var known = ref _edges[u * Moves.Length + m];
+                if (known == 0) known = (sbyte)(SegmentClear(Node(u), Node(v)) ? 1 : -1);
+                if (known < 0) continue;
+                dist[v] = nd;
+                parent[v] = u;
+                queue.Enqueue(v, nd);
+            }
+        }
+        return (dist, parent);
+    }
+
+    /// <summary>The grid route from the tree's origin to <paramref name="to"/>, origin first; null when unreachable.</summary>
+    public List<Vector2>? Route((float[] Distance, int[] Parent) tree, Vector2 origin, Vector2 to)
+    {
+        var best = -1;
+        var bestD = float.PositiveInfinity;
+        for (var i = 0; i < _open.Length; i++)
+        {
+            if (float.IsPositiveInfinity(tree.Distance[i])) continue;
+            var d = Vector2.Distance(Node(i), to);
+            if (d > 0.8f) continue;
+            var total = tree.Distance[i] + d;
+            if (total < bestD && SegmentClear(Node(i), to))
+            {
+                bestD = total;
+                best = i;
+            }
+        }
+        if (best < 0) return SegmentClear(origin, to) ? [origin, to] : null;
+        var route = new List<Vector2> { to };
+        for (var i = best; i >= 0; i = tree.Parent[i]) route.Add(Node(i));
+        route.Add(origin);
+        route.Reverse();
+        return route;
+    }
+
+    /// <summary>Pulls a route tight: from each kept point straight to the farthest later point it sees clearly.</summary>
+    public List<Vector2> Tighten(IReadOnlyList<Vector2> route)
+    {
+        var result = new List<Vector2> { route[0] };
+        var i = 0;
+        while (i < route.Count - 1)
+        {
+            var next = i + 1;
+            for (var k = route.Count - 1; k > i + 1; k--)
+                if (SegmentClear(route[i], route[k]))
+                {
+                    next = k;
+                    break;
+                }
+            result.Add(route[next]);
+            i = next;
+        }
+        return result;
+    }
+}
