@@ -41,23 +41,7 @@ public static class Shots
             host.Do(() =>
             {
                 level.IsCheckLogicLevel = false;
-                switch (mode)
-                {
-                    case LevelMode.Normal:
-                        level.currentLevel = n;
-                        level.ShowLevel();
-                        break;
-                    case LevelMode.Maze:
-                        level.currentLevel = Math.Max(level.currentLevel, LevelController.MazeUnlockLevel + 1);
-                        level.currentMazeLevel = n;
-                        level.EnterMazeMode();
-                        break;
-                    default:
-                        level.currentLevel = Math.Max(level.currentLevel, LevelController.TaskUnlockLevel + 1);
-                        level.currentNewModeLevel = n;
-                        level.EnterNewMode();
-                        break;
-                }
+                HeadlessLevelRun.Build(level, mode, n);
                 GameController.instance?.ShowTutorial();
             });
             for (var i = 0; i < 30; i++) host.RunFrame();

@@ -30,9 +30,11 @@ public static class HeadlessLevelRun
     }
 
     /// <summary>Builds level <paramref name="level"/> of the mode; a locked mode is opened for this run only.</summary>
-    public static bool Build(GameScene scene, LevelMode mode, int level)
+    public static bool Build(GameScene scene, LevelMode mode, int level) => Build(scene.Level, mode, level);
+
+    /// <summary>The same on the scene's level controller.</summary>
+    public static bool Build(LevelController controller, LevelMode mode, int level)
     {
-        var controller = scene.Level;
         switch (mode)
         {
             case LevelMode.Normal:
