@@ -10,13 +10,15 @@ public sealed class CommandLineTests
         public List<string> Calls { get; } = [];
 
         public int RunWindow(LaunchSettings s, int? frames) =>
-            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : ""));
+            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : "") + Size(s));
 
         public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
 
-        public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}");
+        public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}" + Size(s));
 
-        public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}");
+        public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}" + Size(s));
+
+        private static string Size(LaunchSettings s) => s.WindowSize is { } w ? $" {w.Width}x{w.Height}" : "";
 
         private int Record(string call)
         {
@@ -47,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
     [InlineData("screenshot --out m.png --scene menu", "scene m.png Menu Normal 1")]
     [InlineData("screenshot --out w.png --scene win --mode maze --level 20", "scene w.png Win Maze 20")]
+    [InlineData("--window 1280x800 --frames 5", "window {D} 5 1280x800")]
+    [InlineData("screenshot --out l.png --scene level --mode task --level 9 --window 960X960", "scene l.png Level Task 9 960x960")]
     public void TestArgumentsReachTheLauncher(string args, string expected)
     {
         var (exit, calls) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -67,6 +71,10 @@ public sealed class CommandLineTests
     [InlineData("screenshot --out a.png --scene level --mode task --level 21")]
     [InlineData("screenshot --out a.png --level 3")]
     [InlineData("--headless --exit-when-interactive")]
+    [InlineData("--window 100x800")]
+    [InlineData("--window 1280x")]
+    [InlineData("--window wide")]
+    [InlineData("screenshot --out a.png --window -540x960")]
     public void TestBadArgumentsStartNothing(string args)
     {
         var (exit, calls) = Run(args.Split(' '));

@@ -5,14 +5,18 @@ namespace Tracewalk.Engine.UI;
 
 /// <summary>
 /// Root of a user-interface tree laid out at a portrait reference resolution (1080 × 1920) and scaled to the
-/// screen: the scale blends between fitting the width (<see cref="MatchWidthOrHeight"/> 0) and fitting the
-/// height (1) on a logarithmic scale, so a window twice as large in both directions draws everything twice
-/// as large. Root canvases draw in ascending <see cref="SortOrder"/> above the world; a canvas inside
+/// screen. <see cref="CanvasScaleMode.Expand"/> (the default) scales so the whole reference fits, so a
+/// portrait layout stays whole in a window wider or taller than 9:16 and the canvas grows the other way;
+/// <see cref="CanvasScaleMode.MatchWidthOrHeight"/> blends between fitting the width
+/// (<see cref="MatchWidthOrHeight"/> 0) and fitting the height (1) on a logarithmic scale. Either way a
+/// window twice as large in both directions draws everything twice as large. Root canvases draw in ascending <see cref="SortOrder"/> above the world; a canvas inside
 /// another canvas is only a container of that tree.
 /// </summary>
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1080, 1920);
+
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Expand;
 
     public float MatchWidthOrHeight = 0.5f;
 
@@ -28,6 +32,8 @@ public sealed class Canvas : Component
         {
             var screen = Object.Runtime?.Screen;
             var size = screen is null ? ReferenceResolution : screen.Size;
+            if (ScaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(size.X / ReferenceResolution.X, size.Y / ReferenceResolution.Y);
             var lw = MathF.Log2(size.X / ReferenceResolution.X);
             var lh = MathF.Log2(size.Y / ReferenceResolution.Y);
             var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -57,9 +57,12 @@ public static class GameSceneFactory
 
         var canvas = PanelKit.Canvas("Canvas");
         core.Camera.GetComponent<PlayAreaFrame>()!.canvas = canvas.GetComponent<Canvas>();
-        var ui = Node(canvas, "SafeArea");
-        Fill(ui);
-        ui.AddComponent<SafeArea>().canvas = canvas.GetComponent<Canvas>();
+        var safe = Node(canvas, "SafeArea");
+        Fill(safe);
+        safe.AddComponent<SafeArea>().canvas = canvas.GetComponent<Canvas>();
+        var ui = Node(safe, "AboveBanner");
+        ui.AddComponent<UiRect>();
+        ui.AddComponent<BannerSpace>();
 
         ShopPanel? shop = null;
         var menu = MainMenuBuilder.Build(ui, game, level, () => shop?.Controller.LoadingSkinSide());

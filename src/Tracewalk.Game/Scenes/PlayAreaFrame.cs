@@ -47,10 +47,7 @@ public sealed class PlayAreaFrame : Component
     public static (float Top, float Bottom) Bands(int width, int height, float canvasScale)
     {
         var top = PlayScreenBuilder.BarHeight * canvasScale;
-        // An anchored adaptive banner is about 50 of every 320 pixels of the width high, capped at 15 % of
-        // the height; the reserve the screen keeps for it is the least it may take.
-        var banner = MathF.Min(width * 50f / 320f, height * 0.15f);
-        return (top, MathF.Max(GameSceneFactory.BannerReserve * canvasScale, banner));
+        return (top, MathF.Max(GameSceneFactory.BannerReserve * canvasScale, BannerSpace.BannerPixels(width, height)));
     }
 
     public void Frame()

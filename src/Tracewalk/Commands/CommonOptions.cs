@@ -39,6 +39,29 @@ public static class CommonOptions
         return option;
     }
 
+    public const int SmallestWindow = 200;
+    public const int LargestWindow = 8192;
+
+    /// <summary>The window's size in pixels, "WIDTHxHEIGHT": a wider or taller window than the default portrait.</summary>
+    public static Option<(int Width, int Height)?> WindowSize() => new("--window")
+    {
+        Description = $"Open the window at this size in pixels ({SmallestWindow} to {LargestWindow} each way)",
+        HelpName = "WxH",
+        Recursive = true,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            var parts = text.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                && w is >= SmallestWindow and <= LargestWindow && h is >= SmallestWindow and <= LargestWindow)
+                return (w, h);
+            r.AddError($"--window must be WIDTHxHEIGHT, each {SmallestWindow} to {LargestWindow} pixels (got '{text}')");
+            return null;
+        },
+    };
+
     /// <summary>A frame count: at least one.</summary>
     public static Option<int> Frames(string description, int defaultValue)
     {

@@ -11,12 +11,14 @@ public static class TracewalkCommand
         var dataDir = CommonOptions.DataDir();
         var remoteConfig = CommonOptions.RemoteConfig();
         var promoServer = CommonOptions.PromoServer();
+        var window = CommonOptions.WindowSize();
         LaunchSettings Settings(ParseResult parse) =>
-            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer));
+            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer)) { WindowSize = parse.GetValue(window) };
         var root = RunCommand.Build(launcher, Settings);
         root.Options.Add(dataDir);
         root.Options.Add(remoteConfig);
         root.Options.Add(promoServer);
+        root.Options.Add(window);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir));

@@ -27,7 +27,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
-        if (OpenWindow() is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return 1;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
@@ -49,7 +49,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
-        if (OpenWindow() is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return 1;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
@@ -67,7 +67,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (OpenWindow() is not { } backend) return 1;
+            if (OpenWindow(settings) is not { } backend) return 1;
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
@@ -90,13 +90,15 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    private static RaylibBackend? OpenWindow()
+    private static RaylibBackend? OpenWindow(LaunchSettings settings)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
         try
         {
-            return new RaylibBackend();
+            var options = new RaylibWindowOptions();
+            if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
+            return new RaylibBackend(options);
         }
         catch (InvalidOperationException e)
         {

@@ -8,17 +8,26 @@ namespace Tracewalk.Engine.Tests.UI;
 public class CanvasLayoutTests
 {
     [Theory]
-    // width, height, match, scale
+    // width, height, match (null: the default, expand), scale
+    [InlineData(1080, 1920, null, 1f)]
+    [InlineData(540, 960, null, 0.5f)]
+    [InlineData(1080, 960, null, 0.5f)] // wider than 9:16: the height fits
+    [InlineData(540, 1920, null, 0.5f)] // narrower: the width fits
     [InlineData(1080, 1920, 0.5f, 1f)]
     [InlineData(540, 960, 0.5f, 0.5f)]
     [InlineData(1080, 960, 0.5f, 0.70710677f)] // half as tall: the geometric mean of 1 and 0.5
     [InlineData(1080, 960, 0f, 1f)]
     [InlineData(1080, 960, 1f, 0.5f)]
-    public void TestCanvasScaleBlendsWidthAndHeight(int w, int h, float match, float scale)
+    public void TestCanvasScaleFitsTheReferenceOrBlendsWidthAndHeight(int w, int h, float? match, float scale)
     {
         using var host = UiKit.Host(w, h);
         var canvas = host.Do(() => UiKit.Canvas().GetComponent<Canvas>()!);
-        host.Do(() => canvas.MatchWidthOrHeight = match);
+        if (match is { } m)
+            host.Do(() =>
+            {
+                canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+                canvas.MatchWidthOrHeight = m;
+            });
         Assert.Equal(scale, host.Do(() => canvas.ScaleFactor), 4);
         Assert.Equal(new Vector2(w, h) / scale, host.Do(() => canvas.Size));
     }

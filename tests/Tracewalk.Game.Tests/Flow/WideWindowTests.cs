@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tracewalk.Engine.Input;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Scenes;
 
 namespace Tracewalk.Game.Tests.Flow;
 
-public sealed class PlayAreaFrameTests
+/// <summary>A desktop window may be any shape; the game is laid out for 9:16 and must stay whole in a wider one.</summary>
+public sealed class WideWindowTests
 {
     [Theory]
     [InlineData(1080, 1920, true)]
@@ -18,7 +20,7 @@ public sealed class PlayAreaFrameTests
         game.Host.SetScreenSize(width, height);
         game.Frames(1);
 
-        var (camera, scale) = game.Do(() => (Camera.Main!, game.Parts.Canvas.GetComponent<Engine.UI.Canvas>()!.ScaleFactor));
+        var (camera, scale) = game.Do(() => (Camera.Main!, game.Parts.Canvas.GetComponent<Canvas>()!.ScaleFactor));
         if (portrait)
         {
             Assert.Equal(5f, game.Do(() => camera.OrthographicSize), 0.0001f);
@@ -37,5 +39,28 @@ public sealed class PlayAreaFrameTests
         game.Frames(1);
         Assert.Equal(5f, game.Do(() => camera.OrthographicSize), 0.0001f);
         Assert.Equal(GameSceneFactory.CameraY, game.Do(() => camera.Transform.Position.Y), 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(540, 1200)]
+    public void TestEveryMenuControlAndThePromotionRowAreOnScreenAboveTheBanner(int width, int height)
+    {
+        using var game = FlowGame.Start();
+        game.Host.SetScreenSize(width, height);
+        game.Frames(1);
+
+        var bannerTop = height - BannerSpace.BannerPixels(width, height);
+        var menu = game.Parts.Menu;
+        Button[] controls = [menu.PlayButton, menu.MazeButton, menu.TaskButton, menu.ShopButton, menu.SettingsButton, menu.PolicyButton];
+        var rects = game.Do(() => controls.Select(c => c.GetComponent<UiRect>()!.ScreenRect)
+            .Append(game.Parts.CrossPromoList.GetComponent<UiRect>()!.ScreenRect).ToList());
+        Assert.All(rects, r =>
+        {
+            Assert.InRange(r.X, -0.5f, width - r.Width + 0.5f);
+            Assert.InRange(r.Y, -0.5f, bannerTop - r.Height + 0.5f);
+        });
     }
 }
