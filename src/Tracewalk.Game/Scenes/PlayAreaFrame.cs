@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.UI;
+using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.Game.Progression.Screen;
 using Tracewalk.Game.Scenes.Flow;
 
@@ -17,8 +18,8 @@ namespace Tracewalk.Game.Scenes;
 /// </summary>
 public sealed class PlayAreaFrame : Component
 {
-    public const float PlayTop = 4.0f;
-    public const float PlayBottom = -4.4f;
+    public const float PlayTop = LayoutRules.Top;
+    public const float PlayBottom = LayoutRules.Bottom;
 
     public Canvas? canvas;
 
