@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.UI;
 
@@ -5,13 +6,15 @@ namespace Tracewalk.Game.Scenes;
 
 /// <summary>
 /// Keeps the panels clear of the bottom banner. The layouts keep <see cref="GameSceneFactory.BannerReserve"/>
-/// reference pixels free along the bottom, which is what an anchored adaptive banner takes on a 9:16 screen; on a
-/// wider window the banner takes more of the height, and this node, which holds every panel, lifts its bottom
-/// edge by the difference. Fitted again in the frame the window's size changes.
+/// reference pixels free along the bottom, which is what an anchored adaptive banner takes on a 9:16 screen. On a
+/// wider window the banner takes more of the height: the canvas then draws a little smaller, so the panels' full
+/// reference height still fits above the banner, and this node, which holds every panel, lifts its bottom edge by
+/// what the banner takes beyond the reserve. Fitted again in the frame the window's size changes.
 /// </summary>
 public sealed class BannerSpace : Component
 {
     private UiRect? _rect;
+    private Vector2? _reference;
     private (int Width, int Height) _fittedFor;
 
     /// <summary>
@@ -20,25 +23,28 @@ public sealed class BannerSpace : Component
     /// </summary>
     public static float BannerPixels(int width, int height) => MathF.Min(width * 50f / 320f, height * 0.15f);
 
-    /// <summary>Reference pixels the banner covers beyond the layouts' own reserve (whole pixels, so 9:16 needs none).</summary>
-    public static float ExtraReference(int width, int height, float canvasScale) =>
-        MathF.Max(0, MathF.Floor(BannerPixels(width, height) / canvasScale - GameSceneFactory.BannerReserve));
-
-    protected override void Awake()
-    {
-        _rect = GetComponent<UiRect>() ?? AddComponent<UiRect>();
-        Fit();
-    }
+    protected override void Awake() => _rect = GetComponent<UiRect>() ?? AddComponent<UiRect>();
 
     protected override void Update()
     {
         if (_fittedFor != (Runtime.Screen.Width, Runtime.Screen.Height)) Fit();
     }
 
-    private void Fit()
+    public void Fit()
     {
         var screen = Runtime.Screen;
         _fittedFor = (screen.Width, screen.Height);
-        _rect?.Stretch(bottom: ExtraReference(screen.Width, screen.Height, _rect?.Canvas?.ScaleFactor ?? 1f));
+        if (_rect?.Canvas is not { } canvas) return;
+        var reference = _reference ??= canvas.ReferenceResolution;
+        canvas.ReferenceResolution = reference;
+        var banner = BannerPixels(screen.Width, screen.Height);
+        var reserve = GameSceneFactory.BannerReserve;
+        // Whole reference pixels only, so a 9:16 screen (whose banner is a fraction over the reserve) keeps its layout.
+        if (MathF.Floor(banner / canvas.ScaleFactor - reserve) > 0 && screen.Height - banner >= 1)
+        {
+            var scale = MathF.Min(canvas.ScaleFactor, (screen.Height - banner) / (reference.Y - reserve));
+            canvas.ReferenceResolution = new Vector2(reference.X, screen.Height / scale);
+        }
+        _rect.Stretch(bottom: MathF.Max(0, MathF.Floor(banner / canvas.ScaleFactor - reserve)));
     }
 }

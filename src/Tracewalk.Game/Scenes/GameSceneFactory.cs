@@ -61,7 +61,7 @@ public static class GameSceneFactory
         Fill(safe);
         safe.AddComponent<SafeArea>().canvas = canvas.GetComponent<Canvas>();
         var ui = Node(safe, "AboveBanner");
-        ui.AddComponent<UiRect>();
+        Fill(ui);
         ui.AddComponent<BannerSpace>();
 
         ShopPanel? shop = null;

@@ -46,7 +46,8 @@ public sealed class WideWindowTests
     [InlineData(720, 960)]
     [InlineData(1280, 800)]
     [InlineData(540, 1200)]
-    public void TestEveryMenuControlAndThePromotionRowAreOnScreenAboveTheBanner(int width, int height)
+    [InlineData(1280, 720)]
+    public void TestEveryMenuControlAndThePromotionRowAreOnScreenAboveTheBannerAndApart(int width, int height)
     {
         using var game = FlowGame.Start();
         game.Host.SetScreenSize(width, height);
@@ -62,5 +63,7 @@ public sealed class WideWindowTests
             Assert.InRange(r.X, -0.5f, width - r.Width + 0.5f);
             Assert.InRange(r.Y, -0.5f, bannerTop - r.Height + 0.5f);
         });
+        // The promotion row sits below the lowest control of the menu, the privacy link.
+        Assert.True(rects[^1].Y >= rects[^2].Y + rects[^2].Height - 0.5f, $"promotion row at {rects[^1].Y}, link ends at {rects[^2].Y + rects[^2].Height}");
     }
 }
