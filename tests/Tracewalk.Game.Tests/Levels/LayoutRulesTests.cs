@@ -26,6 +26,16 @@ public class LayoutRulesTests
                 l.walls.Add(new ShapeLayout { at = [0.5f, 1.0f], size = [0.3f, 1.0f] });
                 l.cars.Add(new CarLayout { at = [-2.3f, 1.2f], velocity = [2f, 0f], returnAt = [-2.3f, 1.2f] });
             }, "car 1 drives through wall 1" },
+        { "car across a saw's route", l =>
+            {
+                l.cars.Add(new CarLayout { at = [-2.3f, 1.2f], velocity = [2f, 0f], returnAt = [-2.3f, 1.2f] });
+                l.patrols.Add(new PatrolLayout { waypoints = [[1.0f, 0.5f], [1.0f, 2.0f]] });
+            }, "car 1 crosses patrol 1's route" },
+        { "slanted car across a saw's route", l =>
+            {
+                l.cars.Add(new CarLayout { at = [-2.3f, 0.2f], velocity = [2f, 2f], returnAt = [-2.3f, 0.2f] });
+                l.patrols.Add(new PatrolLayout { waypoints = [[-1.0f, 0.8f], [-1.0f, 2.2f]] });
+            }, "car 1 crosses patrol 1's route" },
         { "hint points too close", l => l.hints[0].via.Insert(0, [-1.45f, -3.0f]), "hint 1 (the boy): point 1 (-1.45, -3) lies within 0.1 of the one before and would not be drawn" },
     };
 

@@ -149,16 +149,14 @@ public static class LayoutRules
             var half = MathF.Min(c.size[0], c.size[1]) / 2;
             foreach (var (shape, what) in solid)
                 if (Crosses(shape, from, to, half)) problems.Add($"car {i + 1} drives through {what}");
+            // The lane as a turned box with no height: its distance to a point is the distance to the drive.
+            var lane = LayoutShape.Box((from + to) / 2, new Vector2(Vector2.Distance(from, to), 0), MathF.Atan2(v.Y, v.X) * 180 / MathF.PI);
             foreach (var (p, k) in l.patrols.Select((p, k) => (p, k)))
-                for (var w = 0; w + 1 < p.waypoints.Count; w++)
-                {
-                    var a = LevelLayoutReader.Point(p.waypoints[w]);
-                    var b = LevelLayoutReader.Point(p.waypoints[w + 1]);
-                    var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.05f));
-                    if (!Enumerable.Range(0, steps + 1).Any(t => SegmentDistance(Vector2.Lerp(a, b, t / (float)steps), from, to) < half + p.radius)) continue;
+            {
+                var route = p.waypoints.Select(LevelLayoutReader.Point).ToList();
+                if (Enumerable.Range(0, route.Count - 1).Any(w => Crosses(lane, route[w], route[w + 1], half + p.radius)))
                     problems.Add($"car {i + 1} crosses patrol {k + 1}'s route");
-                    break;
-                }
+            }
         }
     }
 
