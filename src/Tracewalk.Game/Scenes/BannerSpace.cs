@@ -39,12 +39,14 @@ public sealed class BannerSpace : Component
         canvas.ReferenceResolution = reference;
         var banner = BannerPixels(screen.Width, screen.Height);
         var reserve = GameSceneFactory.BannerReserve;
-        // Whole reference pixels only, so a 9:16 screen (whose banner is a fraction over the reserve) keeps its layout.
-        if (MathF.Floor(banner / canvas.ScaleFactor - reserve) > 0 && screen.Height - banner >= 1)
+        // Reference pixels the banner takes beyond the reserve at the canvas's scale; whole pixels only, so a 9:16
+        // screen (whose banner is a fraction over the reserve) keeps its layout.
+        float Beyond() => MathF.Floor(banner / canvas.ScaleFactor - reserve);
+        if (Beyond() > 0 && screen.Height - banner >= 1)
         {
             var scale = MathF.Min(canvas.ScaleFactor, (screen.Height - banner) / (reference.Y - reserve));
             canvas.ReferenceResolution = new Vector2(reference.X, screen.Height / scale);
         }
-        _rect.Stretch(bottom: MathF.Max(0, MathF.Floor(banner / canvas.ScaleFactor - reserve)));
+        _rect.Stretch(bottom: MathF.Max(0, Beyond()));
     }
 }
