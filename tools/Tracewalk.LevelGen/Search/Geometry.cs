@@ -9,18 +9,7 @@ public static class Geometry
     private const float Step = 0.04f;
 
     /// <summary>The smallest distance from the segment to the shape (zero when it crosses it), by fine sampling.</summary>
-    public static float SegmentDistance(LayoutShape s, Vector2 a, Vector2 b)
-    {
-        var length = Vector2.Distance(a, b);
-        var n = Math.Max(1, (int)MathF.Ceiling(length / Step));
-        var best = float.PositiveInfinity;
-        for (var i = 0; i <= n; i++)
-        {
-            best = MathF.Min(best, s.DistanceTo(Vector2.Lerp(a, b, i / (float)n)));
-            if (best <= 0) return 0;
-        }
-        return best;
-    }
+    public static float SegmentDistance(LayoutShape s, Vector2 a, Vector2 b) => s.DistanceToStretch(a, b, Step);
 
     public static float SegmentDistance(IReadOnlyList<LayoutShape> shapes, Vector2 a, Vector2 b)
     {

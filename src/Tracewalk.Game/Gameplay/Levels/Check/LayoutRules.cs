@@ -161,13 +161,7 @@ public static class LayoutRules
     }
 
     // Whether a body of this radius moving along the stretch would overlap the shape.
-    private static bool Crosses(LayoutShape shape, Vector2 a, Vector2 b, float radius)
-    {
-        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.05f));
-        for (var k = 0; k <= steps; k++)
-            if (shape.DistanceTo(Vector2.Lerp(a, b, k / (float)steps)) < radius) return true;
-        return false;
-    }
+    private static bool Crosses(LayoutShape shape, Vector2 a, Vector2 b, float radius) => shape.DistanceToStretch(a, b, 0.05f) < radius;
 
     private static void CheckHints(LevelLayout l, List<string> problems)
     {

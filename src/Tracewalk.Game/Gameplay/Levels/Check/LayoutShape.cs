@@ -42,6 +42,22 @@ public readonly record struct LayoutShape(Vector2 Center, float Radius, Vector2 
         return outside.Length();
     }
 
+    /// <summary>
+    /// Smallest distance from the stretch <paramref name="a"/>–<paramref name="b"/> to the shape, sampled every
+    /// <paramref name="step"/> units or closer (zero once a sample touches it).
+    /// </summary>
+    public float DistanceToStretch(Vector2 a, Vector2 b, float step)
+    {
+        var n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / step));
+        var best = float.PositiveInfinity;
+        for (var i = 0; i <= n; i++)
+        {
+            best = MathF.Min(best, DistanceTo(Vector2.Lerp(a, b, i / (float)n)));
+            if (best <= 0) return 0;
+        }
+        return best;
+    }
+
     /// <summary>Whether the two shapes share any point, allowing <paramref name="slack"/> of overlap first.</summary>
     public bool Overlaps(LayoutShape other, float slack = 0)
     {
