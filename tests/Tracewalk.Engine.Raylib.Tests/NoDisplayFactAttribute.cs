@@ -5,6 +5,6 @@ public sealed class NoDisplayFactAttribute : FactAttribute
 {
     public NoDisplayFactAttribute()
     {
-        if (DisplayProbe.DisplayAvailable()) Skip = "A display is available";
+        if (TestDisplay.Available) Skip = "A display is available";
     }
 }

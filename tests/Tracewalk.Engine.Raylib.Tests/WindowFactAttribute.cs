@@ -8,6 +8,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayProbe.DisplayAvailable()) Skip = "No display (run under xvfb-run -a)";
+        if (!TestDisplay.Available) Skip = "No display (run under xvfb-run -a)";
     }
 }
