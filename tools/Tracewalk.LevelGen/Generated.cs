@@ -1,5 +1,5 @@
 using Tracewalk.Game.Gameplay.Levels;
-using Tracewalk.LevelGen.Search;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.LevelGen;
 

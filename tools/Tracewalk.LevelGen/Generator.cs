@@ -2,8 +2,8 @@ using System.Numerics;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Model;
-using Tracewalk.LevelGen.Search;
+using Tracewalk.Game.Gameplay.Levels.Model;
+using Tracewalk.Game.Gameplay.Levels.Search;
 using Tracewalk.LevelGen.Templates;
 
 namespace Tracewalk.LevelGen;

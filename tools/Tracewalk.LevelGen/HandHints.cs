@@ -2,9 +2,9 @@ using System.Globalization;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
 using Tracewalk.LevelGen.Output;
-using Tracewalk.LevelGen.Search;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.LevelGen;
 

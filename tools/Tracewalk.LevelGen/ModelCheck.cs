@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.LevelGen;
 
@@ -37,7 +38,7 @@ public static class ModelCheck
                         points[^1] = LevelLayoutReader.Point(h.via[^1]);
                         chains.Add((i, new SimPath(points)));
                     }
-                    if (chains.Any(c => Search.Geometry.PathDistance(level.Walls, c.Path.Points) < 0.05f))
+                    if (chains.Any(c => Geometry.PathDistance(level.Walls, c.Path.Points) < 0.05f))
                     {
                         t--;
                         continue;

@@ -1,6 +1,6 @@
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// Finds hint chains for a layout: candidate paths per walker, each first played alone, then played

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// A grid of places a character's centre may pass (clear of walls for looks, clear of fixed hazards for

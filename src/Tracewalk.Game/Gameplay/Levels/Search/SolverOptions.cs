@@ -1,4 +1,4 @@
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// What the search draws and how picky it is. <see cref="Walkers"/>: the characters given a path, in drawing
