@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.Game.Gameplay.Levels.Model;
@@ -44,13 +43,13 @@ public static class ModelCheck
                         continue;
                     }
                     var model = Sim.Run(level, chains, SimMargins.Exact);
-                    var copy = LevelLayoutReader.Read(JsonSerializer.Serialize(layout, new JsonSerializerOptions { IncludeFields = true }), "copy");
+                    var copy = LayoutCopy.Of(layout);
                     copy.hints = chains.Select(c => new HintLayout
                     {
                         @for = level.Characters[c.Character].Slot,
                         via = c.Path.Points.Skip(1).Select(p => new[] { p.X, p.Y }).ToList(),
                     }).ToList();
-                    var host = LayoutChecker.Check(copy, mode, 1).Outcome.StartsWith("won", StringComparison.Ordinal);
+                    var host = Sweep.PlayAt(copy, mode, LayoutChains.Hints(copy), 0).Won;
                     total++;
                     if (model.Won) wins++;
                     if (host == model.Won) agree++;

@@ -14,7 +14,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
     private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => SetupWith(s, promo, _registerScenes);
 
-    private static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
+    internal static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
         if (s.RemoteConfig is { } source)
@@ -22,7 +22,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s) =>
+    internal static HostOptions Options(LaunchSettings s) =>
         new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
 
     public int RunWindow(LaunchSettings settings, int? frames)
@@ -90,7 +90,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    private static RaylibBackend? OpenWindow(LaunchSettings settings)
+    /// <summary>The window the settings ask for, or null (with the reason written) when none can open.</summary>
+    internal static RaylibBackend? OpenWindow(LaunchSettings settings)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
@@ -108,7 +109,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     }
 
     /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>
-    private static void EndRun(GameHost host)
+    internal static void EndRun(GameHost host)
     {
         if (!host.QuitRequested) host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
     }

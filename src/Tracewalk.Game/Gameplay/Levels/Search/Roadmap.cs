@@ -156,6 +156,10 @@ public sealed class Roadmap
         return route;
     }
 
+    /// <summary>The shortest way from one place to another over the grid, pulled tight; null when there is none.</summary>
+    public List<Vector2>? ShortestPath(Vector2 from, Vector2 to) =>
+        Route(Tree(from), from, to) is { } route ? Tighten(route) : null;
+
     /// <summary>Pulls a route tight: from each kept point straight to the farthest later point it sees clearly.</summary>
     public List<Vector2> Tighten(IReadOnlyList<Vector2> route)
     {

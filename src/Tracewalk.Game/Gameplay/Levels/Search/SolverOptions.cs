@@ -25,5 +25,5 @@ public sealed record SolverOptions(int[] Walkers)
     public bool KeepHintsClear { get; init; } = true;
 
     /// <summary>Where moving hazards set the pace, the share of release moments the hint must still win at.</summary>
-    public float MinPhaseWindow { get; init; } = 0.3f;
+    public float MinPhaseWindow { get; init; } = (float)Check.ReleaseMoments.HintShare;
 }
