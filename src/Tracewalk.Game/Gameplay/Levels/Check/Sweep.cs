@@ -42,11 +42,13 @@ public static class Sweep
         foreach (var chain in chains) drawing.Add(run.Draw(chain.Slot, chain.Points));
         var notes = chains.Zip(drawing).Where(c => !c.Second.Kept)
             .Select(c => $"{LayoutRules.Name(c.First.Slot)}'s path was not kept ({c.Second.Drawn} of its {c.First.Points.Length} points were drawn)").ToList();
-        var ending = run.PlayOn(FrameBudget(layout, mode, run.Frames), arrivalOf);
+        // Too few paths kept: nobody walks, and nothing that waits for a walker will happen.
+        var walks = run.EnoughPathsKept;
+        var ending = walks ? run.PlayOn(FrameBudget(layout, mode, run.Frames), arrivalOf) : RunEnding.Undecided;
         var detail = ending switch
         {
             RunEnding.Lost => run.DescribeLoss(),
-            RunEnding.Undecided => run.EnoughPathsKept ? "" : "nobody walked",
+            RunEnding.Undecided => walks ? "" : "nobody walked",
             _ => "",
         };
         if (notes.Count > 0) detail = string.Join("; ", notes.Prepend(detail).Where(n => n.Length > 0));
