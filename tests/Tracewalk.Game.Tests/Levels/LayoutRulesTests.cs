@@ -30,7 +30,7 @@ public class LayoutRulesTests
         { "door off the side", l => l.targets[1].at = [2.4f, 3.0f], "screen", "target 2 at (2.4, 3) reaches outside x -2.6..2.6, y up to 4.0" },
         { "feet near the banner", l => l.characters[0].at = [-1.5f, -3.5f], "banner", "the boy at (-1.5, -3.5) reaches below y -3.9, too near the bottom banner" },
         { "spike under the banner", l => l.hazards[0].at = [0f, -4.0f], "banner", "hazard 1 reaches below y -4.12, under the bottom banner" },
-        { "girl under the skip button", l => l.characters[1].at = [2.2f, 3.4f], "top-bar", "the girl at (2.2, 3.4) comes within 0.39 of the hint button" },
+        { "girl under the hint button", l => l.characters[1].at = [2.2f, 3.4f], "top-bar", "the girl at (2.2, 3.4) comes within 0.39 of the hint button" },
         { "standing in a spike", l => l.hazards[0].at = [1.5f, -2.4f], "overlap", "the girl at (1.5, -3) overlaps hazard 1" },
         { "saw through a spike", l => l.patrols.Add(new PatrolLayout { waypoints = [[-1.5f, 0f], [1.5f, 0f]] }), "overlap", "patrol 1 runs through hazard 1" },
         { "car through a wall", l =>
@@ -43,6 +43,7 @@ public class LayoutRulesTests
                 l.cars.Add(new CarLayout { at = [-2.0f, 0.2f], velocity = [2f, 2f], returnAt = [-2.0f, 0.2f] });
                 l.patrols.Add(new PatrolLayout { waypoints = [[-1.0f, 0.8f], [-1.0f, 2.2f]] });
             }, "overlap", "car 1 crosses patrol 1's route" },
+        { "shelf under a door", l => l.shelves.Add(new ShelfLayout { at = [-1.5f, 1.8f], @for = "boy" }), "overlap", "shelf 1 stands within 0.2 of target 1 at (-1.5, 3), as if part of it (keep 0.3)" },
         { "two slabs stacked", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0f, 1.8f], size = [1.8f, 0.3f] }]), "slabs", "wall 1 and wall 2 lie in or along each other over 1.75" },
         { "slabs crossed lengthwise", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0.3f, 1.5f], size = [1.2f, 0.3f] }]), "slabs", "wall 1 and wall 2 lie in or along each other" },
         { "ring off the board", l => l.enemies.Add(new EnemyLayout { at = [1.9f, 0.5f], detectRadius = 1.0f }), "ring", "enemy 1's ring (radius 1 round (1.9, 0.5)) reaches off the board" },

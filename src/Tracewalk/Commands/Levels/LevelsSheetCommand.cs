@@ -69,7 +69,7 @@ public static class LevelsSheetCommand
         try
         {
             var note = LayoutFile.Read(Path.Combine(folder, LevelLibrary.FolderName(mode), $"{number:000}.json")).Note;
-            return note.Idea is { } idea ? $"{title} {(note.Breather ? "breather" : "idea")}: {idea}" : $"{title} (no idea named)";
+            return note.Idea is { } idea ? $"{title} {(note.Breather ? "breather" : "idea")}: {idea}" : $"{title}: no idea named";
         }
         catch (LevelFormatException)
         {

@@ -9,6 +9,9 @@ namespace Tracewalk.Game.Gameplay.Levels.Check;
 /// </summary>
 internal static class RestRules
 {
+    /// <summary>Room between a shelf and a door, so each reads as itself.</summary>
+    public const float ShelfRoom = 0.3f;
+
     public static void Check(LevelLayout l, List<Failure> failures)
     {
         void Add(string text) => failures.Add(new Failure(Rules.Overlap, text));
@@ -43,6 +46,17 @@ internal static class RestRules
             foreach (var (shape, what) in LayoutObjects.Obstacles(l, withTargets: false))
                 if (targets[i].Shape.Overlaps(shape)) Add($"{targets[i].What} overlaps {what}");
         }
+
+        // A shelf beside a door reads as part of it: the shelf counts one boy's crates, the door takes whoever it takes.
+        foreach (var (shelf, what) in LayoutObjects.Shelves(l))
+            foreach (var (t, i) in l.targets.Select((t, i) => (t, i)))
+            {
+                var (min, max) = LayoutObjects.DoorArea(t);
+                var (smin, smax) = shelf.Extents();
+                var gap = Vector2.Max(Vector2.Max(min - smax, smin - max), Vector2.Zero).Length();
+                if (gap < ShelfRoom)
+                    Add($"{what} stands within {LayoutRules.Format(gap)} of target {i + 1} at {LayoutRules.Format(LevelLayoutReader.Point(t.at))}, as if part of it (keep {LayoutRules.Format(ShelfRoom)})");
+            }
 
         // Small things must not sit in walls or hazards, where they could not be reached or read.
         var solid = LayoutObjects.Walls(l).Concat(LayoutObjects.Hazards(l)).ToList();
