@@ -48,7 +48,7 @@ public static class LevelsSolveCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{target.Name}: ease {proposal.Ease:0.000} (the share of first tries that win in the model)"));
         output.WriteLine(Json(proposal.Hints));
         output.WriteLine($"the hints win {proposal.Sweep.Summary}");
-        foreach (var line in proposal.Sweep.Table) output.WriteLine(line);
+        foreach (var line in proposal.Sweep.Table) output.WriteLine("  " + line);
         foreach (var f in proposal.Failures) output.WriteLine($"FAILED {f.Line}");
         return proposal.Failures.Count == 0 ? 0 : 1;
     }

@@ -53,6 +53,6 @@ public static class LevelsSweepCommand
         output.WriteLine();
         output.WriteLine($"{what}: win {sweep.Summary}");
         foreach (var chain in chains) output.WriteLine("  " + chain);
-        foreach (var line in sweep.Table) output.WriteLine(line);
+        foreach (var line in sweep.Table) output.WriteLine("  " + line);
     }
 }
