@@ -28,12 +28,16 @@ public static class LoadingPopupCanvas
     /// <summary>Hands the services layer this canvas as its template, unless it already has one.</summary>
     public static void Register() => VexaCommon.CanvasTemplate ??= BuildTemplate();
 
-    /// <summary>Gives a suite canvas made without this template its popup.</summary>
+    /// <summary>
+    /// Puts the suite canvas on the popup's layer and gives it the popup if it was made without this
+    /// template. A canvas made before the template was registered has the suite's own layer, the ad
+    /// screen's too, and the draw order of equal layers would rest on which of the two came first.
+    /// </summary>
     public static void EnsurePopup()
     {
-        if (VexaCommon.UI is not { } ui || ui.PopupLoading is not null) return;
-        if (ui.GetComponent<Canvas>() is null) ui.AddComponent<Canvas>().SortOrder = SortOrder;
-        ui.PopupLoading = BuildPopup(ui.Object);
+        if (VexaCommon.UI is not { } ui) return;
+        (ui.GetComponent<Canvas>() ?? ui.AddComponent<Canvas>()).SortOrder = SortOrder;
+        ui.PopupLoading ??= BuildPopup(ui.Object);
     }
 
     public static SceneObject BuildTemplate()
