@@ -66,7 +66,10 @@ public static class LoadingPopupCanvas
         cardImage.Shadow = true;
 
         var spinner = Child(card, "Spinner");
-        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(150, 150));
+        var spinnerRect = spinner.AddComponent<UiRect>();
+        spinnerRect.Place(new Vector2(0.5f, 0f), new Vector2(0, 145), new Vector2(150, 150));
+        // It turns about its own middle, not about the top edge it is placed by.
+        spinnerRect.Pivot = new Vector2(0.5f, 0.5f);
         spinner.AddComponent<RotateLoop>();
         const int dots = 8;
         for (var i = 0; i < dots; i++)
