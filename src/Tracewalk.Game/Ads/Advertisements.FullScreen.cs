@@ -16,7 +16,7 @@ public sealed partial class Advertisements
     private readonly HashSet<SupportedAdTypes> _fullScreenUp = [];
 
     /// <summary>A full-screen ad is on its way to the screen or on it.</summary>
-    public bool IsFullScreenAdUp => _fullScreenUp.Count > 0;
+    internal bool IsFullScreenAdUp => _fullScreenUp.Count > 0;
 
     private bool InterstitialBlocked => debugMode || !CanShowAds() || !CanShowInterstitial();
 

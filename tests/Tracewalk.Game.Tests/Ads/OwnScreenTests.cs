@@ -105,4 +105,27 @@ public class OwnScreenTests
         ads.Host.SendPause(false);
         Assert.True(ads.Until(() => ads.Network.Showing?.Ad == held));
     }
+
+    [Fact]
+    public void TestAnAppOpenCloseNoticeThatNeverCameDoesNotKeepTheBannerAwayForGood()
+    {
+        using var ads = AdsHost.Create(AdsHost.Unpaced);
+        var facade = ads.Start();
+        ads.Do(() => facade.ShowBanner(BannerPosition.BOTTOM, BannerType.Adaptive));
+        Assert.True(ads.Until(facade.IsBannerOnScreen));
+        ads.Network.NoticeHook = n => n is { Format: AdFormat.AppOpen, Kind: AdNoticeKind.Closed } ? NoticeDelivery.Drop : NoticeDelivery.Deliver;
+        ads.Do(facade.ShowAppOpenAd);
+        Assert.True(ads.Until(() => ads.Network.Showing is { Format: AdFormat.AppOpen }));
+        ads.ClickClose();
+        ads.Seconds(1);
+
+        // The app got its screen back all the same; the next full-screen ad's close brings the banner back.
+        var closed = false;
+        ads.Do(() => facade.ShowInterstitial(() => closed = true));
+        Assert.True(ads.Until(() => ads.Network.Showing is { CanClose: true }));
+        ads.ClickClose();
+        Assert.True(ads.Until(() => closed));
+        ads.Seconds(0.6f);
+        Assert.Single(ads.Network.VisibleBanners);
+    }
 }
