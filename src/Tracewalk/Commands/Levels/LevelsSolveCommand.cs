@@ -29,16 +29,7 @@ public static class LevelsSolveCommand
 
     public static int Run(LevelTarget target, int seed, TextWriter output, TextWriter error)
     {
-        LayoutFile file;
-        try
-        {
-            file = LayoutFile.Read(target.File);
-        }
-        catch (LevelFormatException e)
-        {
-            error.WriteLine(e.Message);
-            return 1;
-        }
+        if (target.Read(error) is not { } file) return 1;
         var proposal = HintSearch.Solve(file.Layout, target.Mode, file.Note, seed);
         if (proposal is null)
         {
