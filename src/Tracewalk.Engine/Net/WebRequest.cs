@@ -18,6 +18,9 @@ public sealed class WebRequest
     public const string AbortedError = "Request aborted";
     public const string TimeoutError = "Request timeout";
 
+    /// <summary>How the partial file of a download, written beside its target until the body is whole, ends.</summary>
+    public const string PartialFileSuffix = ".tmp";
+
     /// <summary>The start of the error of a body over <see cref="MaxBytes"/>.</summary>
     public const string TooLargeError = "Reply too large";
 
@@ -244,7 +247,8 @@ public sealed class WebRequest
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // The body lands in a temporary file beside the target; the target is replaced only by a whole body.
-        var temp = AtomicFile.TempPathFor(path);
+        // A fresh name in the same folder (a rename across folders might not be atomic).
+        var temp = $"{path}.{Guid.NewGuid():N}{PartialFileSuffix}";
         try
         {
             await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Services.CrossPromo;
 using Tracewalk.PromoServer;
 using Tracewalk.PromoServer.Assets;
 using Tracewalk.PromoServer.Catalog;
@@ -82,28 +83,37 @@ internal sealed class PromoWorld : IAsyncDisposable
     public string[] LinesStartingWith(params string[] prefixes) =>
         Log.Lines.Where(l => prefixes.Any(p => l.StartsWith(p, StringComparison.Ordinal))).ToArray();
 
-    /// <summary>Runs frames until the condition holds; the server answers in real time, so frames wait a little for it.</summary>
+    /// <summary>How long one settle may wait for the loopback server; far beyond any healthy answer.</summary>
+    public static readonly TimeSpan SettleBound = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Runs frames until the condition holds, letting every request, download and decode on its way end
+    /// before each frame, so each answer lands in a known frame whatever the machine's load. The frame
+    /// bound only stops a test whose condition can never hold.
+    /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 3000)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        for (var i = 0; i < maxFrames && DateTime.UtcNow < deadline; i++)
+        for (var i = 0; i < maxFrames; i++)
         {
             if (Host.Do(condition)) return;
-            Host.RunFrames(1);
-            SpinWait.SpinUntil(() => false, 1);
+            RunFrames(1);
         }
         Assert.True(Host.Do(condition), "condition not reached");
     }
 
-    /// <summary>Runs this many frames, each given a moment of real time (for work that should not finish).</summary>
-    public void RunFramesSlowly(int frames)
+    /// <summary>Runs this many frames, each after the promotion layer's work on its way has ended.</summary>
+    public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
+            Settle(Host);
             Host.RunFrames(1);
-            SpinWait.SpinUntil(() => false, 1);
         }
     }
+
+    /// <summary>Waits until the promotion layer's requests, downloads and decodes have all ended.</summary>
+    public static void Settle(HeadlessHost host) =>
+        Assert.True(host.Do(() => CrossPromoWork.Current.Settle(SettleBound)), "the promotion server never answered");
 
     /// <summary>Quits (the saved data is written) and launches again on the same data folder.</summary>
     public void Restart()

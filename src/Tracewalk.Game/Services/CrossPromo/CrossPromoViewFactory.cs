@@ -76,12 +76,14 @@ public static class CrossPromoViewFactory
         root.AddComponent<CanvasGroup>();
         root.AddComponent<Button>();
 
-        var image = Fill("Image", root).AddComponent<Image>();
-        image.RaycastTarget = false;
+        // The image lies over the clip, so a frame moving on from a clip to an image keeps the clip's
+        // last picture until the image has arrived.
         var videoObject = Fill("Video", root);
         var videoImage = videoObject.AddComponent<Image>();
         videoImage.RaycastTarget = false;
         var video = videoObject.AddComponent<VideoPlayer>();
+        var image = Fill("Image", root).AddComponent<Image>();
+        image.RaycastTarget = false;
         var cover = Fill("Cover", root);
         var coverImage = cover.AddComponent<Image>();
         coverImage.Color = CoverColor;
