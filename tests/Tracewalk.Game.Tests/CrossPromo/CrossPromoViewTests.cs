@@ -171,4 +171,44 @@ public class CrossPromoViewTests
         Assert.Equal(["com.a", "com.b", "com.a"], shows.Select(s => s.package_name));
         Assert.All(shows, s => Assert.Equal(("default_frame", 1), (s.placement_id, s.type)));
     }
+
+    /// <summary>
+    /// The frame shows each app as its own type says: a clip plays to its end, an image stays its
+    /// seconds, and a list that mixes them goes clip, image, clip and round again.
+    /// </summary>
+    [Fact]
+    public async Task TestTheFramePlaysAMixedListClipImageClip()
+    {
+        await using var w = await PromoWorld.StartAsync();
+        w.Asset("a.gif", PromoWorld.Gif(frames: 3, delayMs: 100));
+        w.Asset("b.png", PromoWorld.Png(5));
+        w.Asset("c.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
+        w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.png", 0, 1), ("com.c", "c.gif", 1, 1));
+        var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
+        var frame = w.Host.Do(() =>
+        {
+            var canvas = SceneObject.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            var f = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: 1);
+            f.Object.SetActive(true);
+            return f;
+        });
+        var item = w.Host.Do(() => frame._CrossPromoItem!);
+        var imageOfB = VexaDownloader.TexturePrefix + CrossPromoHelper.CreateUniqueHash(w.AssetUrl("b.png"), "default_frame", 0);
+
+        var shown = new List<string>();
+        var sawB = false;
+        w.RunUntil(() =>
+        {
+            if (item._data is { } d && (shown.Count == 0 || shown[^1] != d.package_name)) shown.Add(d.package_name);
+            sawB |= item._data?.package_name == "com.b" && item.ImageObj!.Object.ActiveSelf && item.ImageObj.Texture == imageOfB;
+            return shows.Count == 3;
+        });
+
+        Assert.Equal(["com.a", "com.c", "com.a"], shows.Select(s => s.package_name));
+        Assert.Equal(["com.a", "com.b", "com.c", "com.a"], shown);
+        Assert.True(sawB, "the image was never on screen");
+        Assert.False(w.Host.Do(() => item.ImageObj!.Object.ActiveSelf));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level >= Tracewalk.Engine.Logging.LogLevel.Warning);
+    }
 }

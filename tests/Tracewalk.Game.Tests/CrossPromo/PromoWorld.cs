@@ -54,6 +54,18 @@ internal sealed class PromoWorld : IAsyncDisposable
         return PngWriter.Encode(size, size, px);
     }
 
+    /// <summary>A small PNG whose header claims <paramref name="width"/> x <paramref name="height"/> pixels: a few bytes that would decode to gigabytes.</summary>
+    public static byte[] PngClaiming(int width, int height)
+    {
+        var png = Png(1);
+        // The header chunk follows the 8-byte signature: length, "IHDR", width, height, ... and its CRC.
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        var crc = Crc32.Finish(Crc32.Update(Crc32.Start, png.AsSpan(12, 17)));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), crc);
+        return png;
+    }
+
     /// <summary>A GIF clip of <paramref name="frames"/> frames of <paramref name="delayMs"/> each.</summary>
     public static byte[] Gif(int frames = 3, int delayMs = 100)
     {
