@@ -143,15 +143,11 @@ public class CrossPromoSyncTests
     [Fact]
     public async Task TestAViewAsksNobodyBeforeTheServerAddressIsKnownAndThenAsksThatServer()
     {
-        await using var w = await PromoWorld.StartAsync();
+        await using var w = await PromoWorld.StartAsync(knowsServer: false);
         w.Asset("a.png", PromoWorld.Png(1));
         w.Placement(List, ("com.a", "a.png", 0, 1));
         var started = new TaskCompletionSource<string>();
-        w.Host.Do(() =>
-        {
-            CrossPromoConst.ServerConfig.SERVER_DOMAIN = "";
-            CrossPromoServerAddress.UseWhenReady(w.Host.Runtime, started.Task);
-        });
+        w.Host.Do(() => CrossPromoServerAddress.UseWhenReady(w.Host.Runtime, started.Task));
 
         var view = Open(w);
         w.RunFrames(30);

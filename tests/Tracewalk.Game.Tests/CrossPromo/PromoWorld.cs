@@ -10,7 +10,7 @@ namespace Tracewalk.Game.Tests.CrossPromo;
 
 /// <summary>
 /// A promotion server on a free loopback port with its own catalogue and assets, and a game on a
-/// temporary data folder pointed at it. <see cref="Restart"/> starts the game again on the same data
+/// temporary data folder pointed at it (or, if asked, not yet). <see cref="Restart"/> starts the game again on the same data
 /// folder, as the next launch would.
 /// </summary>
 internal sealed class PromoWorld : IAsyncDisposable
@@ -18,10 +18,13 @@ internal sealed class PromoWorld : IAsyncDisposable
     private readonly string _root;
     private readonly PromoCatalog _catalog = new();
 
-    private PromoWorld(string root, PromoServer.PromoServer server)
+    private readonly bool _knowsServer;
+
+    private PromoWorld(string root, PromoServer.PromoServer server, bool knowsServer)
     {
         _root = root;
         Server = server;
+        _knowsServer = knowsServer;
         Host = NewHost();
     }
 
@@ -35,12 +38,13 @@ internal sealed class PromoWorld : IAsyncDisposable
 
     public string AssetFolder => Path.Combine(DataFolder, CrossPromoConst.Common.FolderSavePath);
 
-    public static async Task<PromoWorld> StartAsync()
+    /// <param name="knowsServer">False leaves the game without a server address, as it starts before its own server is up.</param>
+    public static async Task<PromoWorld> StartAsync(bool knowsServer = true)
     {
         var root = Path.Combine(Path.GetTempPath(), "tracewalk-promo-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "content", "assets"));
         var server = await PromoServer.PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(root, "content") });
-        return new PromoWorld(root, server);
+        return new PromoWorld(root, server, knowsServer);
     }
 
     /// <summary>Puts an asset file on the server.</summary>
@@ -154,7 +158,7 @@ internal sealed class PromoWorld : IAsyncDisposable
         var host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, Seed = 1 });
         Log = new MemoryLogSink();
         host.Runtime.LogSinks.Add(Log);
-        host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN = Server.BaseUrl);
+        if (_knowsServer) host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN = Server.BaseUrl);
         return host;
     }
 }
