@@ -147,9 +147,9 @@ public class CrossPromoLimitsTests
     public async Task TestASlowDownloadThatKeepsComingArrivesPastTheStretch()
     {
         await using var w = await PromoWorld.StartAsync();
-        var stretch = TimeSpan.FromSeconds(1.5);
+        var stretch = TimeSpan.FromSeconds(2);
         var bytes = PromoWorld.Png(77, size: 64);
-        w.Server.StreamReply(PromoServer.PromoServer.AssetsPath + "/slow.png", StreamedReply.Trickle("image/png", bytes, parts: 80, gap: TimeSpan.FromMilliseconds(50)));
+        w.Server.StreamReply(PromoServer.PromoServer.AssetsPath + "/slow.png", StreamedReply.Trickle("image/png", bytes, parts: 100, gap: TimeSpan.FromMilliseconds(50)));
         w.Placement(List, ("com.slow", "slow.png", 0, 1));
         var started = DateTime.UtcNow;
 
@@ -157,7 +157,7 @@ public class CrossPromoLimitsTests
         w.RunUntil(() => view.AllDone);
 
         Assert.True(DateTime.UtcNow - started > 2 * stretch, "the asset came too fast to show anything");
-        Assert.Empty(Problems(w));
+        Assert.True(Problems(w).Length == 0, string.Join("\n", Problems(w).Select(p => p.Text)));
         Assert.True(SavedEntry(w, "com.slow").download_success);
         Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(w.AssetFolder, SavedEntry(w, "com.slow").unique_hash)));
     }
