@@ -18,6 +18,15 @@ public class CrossPromoViewTests
         return list;
     });
 
+    private static CrossPromoFrame ShowFrame(PromoWorld w, float secondsPerImage = CrossPromoFrameItem.DefaultSecondsPerImage) => w.Host.Do(() =>
+    {
+        var canvas = SceneObject.Create("canvas");
+        canvas.AddComponent<Canvas>();
+        var frame = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: secondsPerImage);
+        frame.Object.SetActive(true);
+        return frame;
+    });
+
     private static CrossPromoItem[] Shown(PromoWorld w, CrossPromoList list) =>
         w.Host.Do(() => list._listCrossPromoItem.Where(c => c.Object.ActiveSelf).ToArray());
 
@@ -118,14 +127,7 @@ public class CrossPromoViewTests
         w.Asset("one.png", PromoWorld.Png(1));
         w.Asset("two.png", PromoWorld.Png(2));
         w.Placement("default_frame", ("com.one", "one.png", 0, 1), ("com.two", "two.png", 0, 1));
-        var frame = w.Host.Do(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<Canvas>();
-            var f = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: 5);
-            f.Object.SetActive(true);
-            return f;
-        });
+        var frame = ShowFrame(w, secondsPerImage: 5);
         var item = w.Host.Do(() => frame._CrossPromoItem!);
         string Showing() => w.Host.Do(() => item.ImageObj!.Object.ActiveSelf ? item.ImageObj.Texture : "");
         string TextureOf(string package) => VexaDownloader.TexturePrefix + w.Host.Do(() => CrossPromoManager.Instance!.SavePromoData!.DictionaryAllCrossPromo["default_frame"][package].unique_hash);
@@ -151,14 +153,7 @@ public class CrossPromoViewTests
         w.Asset("b.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
         w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.gif", 1, 1));
         var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
-        var frame = w.Host.Do(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<Canvas>();
-            var f = CrossPromoViewFactory.CreateFrame(canvas);
-            f.Object.SetActive(true);
-            return f;
-        });
+        var frame = ShowFrame(w);
         var item = w.Host.Do(() => frame._CrossPromoItem!);
         w.RunUntil(() => shows.Count == 1 && item._listData.Count == 2);
         Assert.Equal("com.a", shows[0].package_name);
@@ -185,14 +180,7 @@ public class CrossPromoViewTests
         w.Asset("c.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
         w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.png", 0, 1), ("com.c", "c.gif", 1, 1));
         var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
-        var frame = w.Host.Do(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<Canvas>();
-            var f = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: 1);
-            f.Object.SetActive(true);
-            return f;
-        });
+        var frame = ShowFrame(w, secondsPerImage: 1);
         var item = w.Host.Do(() => frame._CrossPromoItem!);
         var imageOfB = VexaDownloader.TexturePrefix + CrossPromoHelper.CreateUniqueHash(w.AssetUrl("b.png"), "default_frame", 0);
 
