@@ -89,7 +89,11 @@ public class ServerReplyFuzzTests
         await using var world = await PromoWorld.StartAsync();
         var limits = CrossPromoLimits.Default with
         {
-            MaxReplyBytes = 4096, MaxAssetBytes = 8192, MaxImagePixels = 48 * 48, MaxClipPixels = 24 * 24, MaxApps = 4,
+            MaxReplyBytes = 4096,
+            MaxAssetBytes = 8192,
+            MaxImagePixels = 48 * 48,
+            MaxClipPixels = 24 * 24,
+            MaxApps = 4,
         };
         var random = new Random(FuzzHost.Seed + 7);
         var (taken, marked, dropped) = (0, 0, 0);
@@ -140,31 +144,34 @@ public class ServerReplyFuzzTests
     }
 
     // An image, a header that claims a size, or a clip, each near its limit, and whether it is within.
-    private static (byte[] Bytes, int Type, bool Within) AssetAround(Random random, CrossPromoLimits limits)
+    private static (byte[] Bytes, int Type, bool Within) AssetAround(Random random, CrossPromoLimits limits) => random.Next(3) switch
     {
-        switch (random.Next(3))
-        {
-            case 0:
-            {
-                var (w, h) = (random.Next(1, 80), random.Next(1, 80));
-                var png = PngWriter.Encode(w, h, new byte[w * h * 4]);
-                // Bytes after the image's end are read by no decoder, but they count toward the file's length.
-                var file = png.Concat(new byte[random.Next(2) == 0 ? 0 : random.Next(12_000)]).ToArray();
-                return (file, 0, file.Length <= limits.MaxAssetBytes && w * h <= limits.MaxImagePixels);
-            }
-            case 1:
-            {
-                var (w, h) = (random.Next(1, 5000), random.Next(1, 100));
-                return (PromoWorld.PngClaiming(w, h), 0, (long)w * h <= limits.MaxImagePixels);
-            }
-            default:
-            {
-                var (w, h) = (random.Next(4, 40), random.Next(4, 40));
-                var frames = Enumerable.Range(0, random.Next(1, 4)).Select(_ => new PixelCanvas(w, h)).ToList();
-                var gif = GifWriter.Encode(frames, 100);
-                return (gif, 1, gif.Length <= limits.MaxAssetBytes && w * h <= limits.MaxClipPixels);
-            }
-        }
+        0 => ImageAround(random, limits),
+        1 => ClaimAround(random, limits),
+        _ => ClipAround(random, limits),
+    };
+
+    private static (byte[], int, bool) ImageAround(Random random, CrossPromoLimits limits)
+    {
+        var (w, h) = (random.Next(1, 80), random.Next(1, 80));
+        var png = PngWriter.Encode(w, h, new byte[w * h * 4]);
+        // Bytes after the image's end are read by no decoder, but they count toward the file's length.
+        var file = png.Concat(new byte[random.Next(2) == 0 ? 0 : random.Next(12_000)]).ToArray();
+        return (file, 0, file.Length <= limits.MaxAssetBytes && w * h <= limits.MaxImagePixels);
+    }
+
+    private static (byte[], int, bool) ClaimAround(Random random, CrossPromoLimits limits)
+    {
+        var (w, h) = (random.Next(1, 5000), random.Next(1, 100));
+        return (PromoWorld.PngClaiming(w, h), 0, (long)w * h <= limits.MaxImagePixels);
+    }
+
+    private static (byte[], int, bool) ClipAround(Random random, CrossPromoLimits limits)
+    {
+        var (w, h) = (random.Next(4, 40), random.Next(4, 40));
+        var frames = Enumerable.Range(0, random.Next(1, 4)).Select(_ => new PixelCanvas(w, h)).ToList();
+        var gif = GifWriter.Encode(frames, 100);
+        return (gif, 1, gif.Length <= limits.MaxAssetBytes && w * h <= limits.MaxClipPixels);
     }
 
     // Frames run with the promotion layer's work settled before each, until the condition holds.
