@@ -159,7 +159,7 @@ public class CrossPromoStateTests
         Assert.Equal(stored?.StartsWith("http", StringComparison.Ordinal) == true ? stored : "", host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
 
         started.SetResult("http://127.0.0.1:40123");
-        SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, PromoWorld.SettleBound), "the address never reached the main thread");
         host.RunFrames(1);
         Assert.Equal(expected, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
     }
