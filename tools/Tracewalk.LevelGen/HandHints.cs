@@ -3,7 +3,6 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.Game.Gameplay.Levels.Search;
-using Tracewalk.LevelGen.Output;
 
 namespace Tracewalk.LevelGen;
 
@@ -30,15 +29,8 @@ public static class HandHints
         if (proposal.Failures.Count > 0) return 1;
         var withHints = LayoutCopy.Of(layout);
         withHints.hints = [.. proposal.Hints];
-        File.WriteAllText(file, LayoutWriter.Write(withHints, Head(text)));
+        File.WriteAllText(file, LevelLayoutWriter.Write(withHints, LevelLayoutReader.Note(text)));
         Console.WriteLine($"wrote {proposal.Hints.Count} hint chains into {file}");
         return 0;
-    }
-
-    // The file's leading comment lines, as one comment the writer puts back line by line.
-    private static string? Head(string text)
-    {
-        var lines = text.Split('\n').Select(l => l.Trim()).TakeWhile(l => l.StartsWith("//", StringComparison.Ordinal)).Select(l => l[2..].Trim()).ToList();
-        return lines.Count == 0 ? null : string.Join("\n// ", lines);
     }
 }
