@@ -110,13 +110,13 @@ public static class Generator
 
     public static LevelLayout WithHints(LevelLayout layout, Solution s)
     {
-        var text = Output.LayoutWriter.Write(layout);
+        var text = LevelLayoutWriter.Write(layout);
         var copy = LevelLayoutReader.Read(text, "draft");
         copy.hints = s.Chains.Select(c => new HintLayout
         {
             @for = layout.characters[c.Character].slot,
             via = c.Path.Points.Skip(1).Select(p => new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3) }).ToList(),
         }).ToList();
-        return LevelLayoutReader.Read(Output.LayoutWriter.Write(copy), "draft");
+        return LevelLayoutReader.Read(LevelLayoutWriter.Write(copy), "draft");
     }
 }

@@ -3,7 +3,6 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.LevelGen.Model;
-using Tracewalk.LevelGen.Output;
 using Tracewalk.LevelGen.Search;
 
 namespace Tracewalk.LevelGen;
@@ -17,7 +16,7 @@ public static class HandHints
     public static int Run(string file, LevelMode mode, int number, int seed)
     {
         var text = File.ReadAllText(file);
-        var comment = text.StartsWith("//", StringComparison.Ordinal) ? text[2..text.IndexOf('\n')].Trim() : null;
+        var note = LevelLayoutReader.Note(text);
         var layout = LevelLayoutReader.Read(text, file);
         var level = SimLevel.From(layout, mode);
         var options = new SolverOptions(Enumerable.Range(0, layout.validationDrawNeed).ToArray())
@@ -35,7 +34,7 @@ public static class HandHints
             var check = LayoutChecker.Check(withHints, mode, number);
             Console.WriteLine(check.Line);
             if (!check.Passed) continue;
-            File.WriteAllText(file, LayoutWriter.Write(withHints, comment));
+            File.WriteAllText(file, LevelLayoutWriter.Write(withHints, note));
             return 0;
         }
         return 1;

@@ -5,7 +5,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Output;
 
 namespace Tracewalk.LevelGen;
 
@@ -95,7 +94,7 @@ public static class Program
                 $"Made by tools/Tracewalk.LevelGen (pack seed {PackPlan.Seed}) from the recipe \"{recipe.Name}\"; ease {made.Ease:0.000}.");
             var file = Path.Combine(levels, LevelLibrary.FolderName(mode), $"{n:000}.json");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, LayoutWriter.Write(made.Layout, comment));
+            File.WriteAllText(file, LevelLayoutWriter.Write(made.Layout, comment));
             var points = made.Layout.hints.Sum(h => h.via.Count);
             lines[slot] = string.Create(CultureInfo.InvariantCulture,
                 $"{name} {recipe.Name}: ease {made.Ease:0.000} (aim {recipe.Ease:0.000}), {made.Layout.hints.Count} chains, {points} points, gap {made.Solution.Result.Clearance:0.00}, phase {made.Solution.PhaseWindow:0.00}, {made.Attempts} attempts, {made.Verdict}");

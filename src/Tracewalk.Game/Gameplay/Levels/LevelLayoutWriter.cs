@@ -1,21 +1,23 @@
 using System.Globalization;
 using System.Text;
-using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Engine.Storage;
 
-namespace Tracewalk.LevelGen.Output;
+namespace Tracewalk.Game.Gameplay.Levels;
 
 /// <summary>
-/// Writes a layout in the hand-written style of content/levels: one object per line, points as [x, y] with
-/// at most two decimals, defaults left out.
+/// Writes a layout in the shipped style of content/levels: the note as leading <c>//</c> lines, one object per
+/// line, points as [x, y] with at most three decimals, defaults left out. Reading a shipped file and writing
+/// it again gives the same bytes.
 /// </summary>
-public static class LayoutWriter
+public static class LevelLayoutWriter
 {
-    public static string Write(LevelLayout l, string? comment = null)
+    public static string Write(LevelLayout l, string? note = null)
     {
         var sb = new StringBuilder();
-        if (comment is not null) sb.Append("// ").Append(comment).Append('\n');
+        if (!string.IsNullOrEmpty(note))
+            foreach (var line in note.Replace("\r\n", "\n").Split('\n')) sb.Append("// ").Append(line).Append('\n');
         sb.Append("{\n");
-        var sections = new List<string> { $"  \"validationDrawNeed\": {l.validationDrawNeed}" };
+        var sections = new List<string> { $"  \"validationDrawNeed\": {l.validationDrawNeed.ToString(CultureInfo.InvariantCulture)}" };
         void List<T>(string key, IReadOnlyList<T> items, Func<T, string> item)
         {
             if (items.Count == 0) return;
@@ -41,6 +43,19 @@ public static class LayoutWriter
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Writes the layout to <paramref name="path"/> through a temporary file and a rename, so a file that was
+    /// there survives a failed save whole. A layout the reader would refuse is not written.
+    /// </summary>
+    /// <exception cref="LevelFormatException">The layout breaks a rule of the format; nothing was written.</exception>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public static void Save(string path, LevelLayout layout, string? note = null)
+    {
+        var text = Write(layout, note);
+        LevelLayoutReader.Read(text, Path.GetFileName(path));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
+    }
+
     private static string Shape(ShapeLayout s) => s.size is { Length: 2 }
         ? Obj(("at", P(s.at)), ("size", P(s.size)), ("rotation", s.rotation == 0 ? null : N(s.rotation)))
         : Obj(("at", P(s.at)), ("radius", N(s.radius)));
@@ -48,15 +63,15 @@ public static class LayoutWriter
     private static string Obj(params (string Key, string? Value)[] fields) =>
         "{ " + string.Join(", ", fields.Where(f => f.Value is not null).Select(f => $"\"{f.Key}\": {f.Value}")) + " }";
 
-    private static string Str(string s) => "\"" + s + "\"";
+    private static string Str(string s) => System.Text.Json.JsonSerializer.Serialize(s ?? "");
 
+    /// <summary>A number as the files write it: at most three decimals, at least one, no "-0".</summary>
     public static string N(float v)
     {
         var r = MathF.Round(v, 3);
         if (r == 0) r = 0;
-        var text = r.ToString("0.0##", CultureInfo.InvariantCulture);
-        return text;
+        return r.ToString("0.0##", CultureInfo.InvariantCulture);
     }
 
-    private static string P(float[] p) => $"[{N(p[0])}, {N(p[1])}]";
+    private static string P(float[] p) => p is { Length: 2 } ? $"[{N(p[0])}, {N(p[1])}]" : "[" + string.Join(", ", (p ?? []).Select(N)) + "]";
 }
