@@ -146,32 +146,60 @@ public sealed class RaylibBackend : IPlatformBackend
         ReadKeys();
     }
 
-    /// <summary>Key presses for the game (Escape is its back key) and typed characters for the focused input field.</summary>
+    /// <summary>
+    /// Key presses for the game (Escape is its back key) with the modifiers held, the modifiers held now, and
+    /// typed characters for the focused input field. The keys that edit (arrows, Delete, Backspace) repeat
+    /// while held.
+    /// </summary>
     private void ReadKeys()
     {
         if (_runtime is null) return;
+        var modifiers = Modifiers();
+        _runtime.Keys.SetHeldModifiers(modifiers);
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            switch ((KeyboardKey)code)
-            {
-                case KeyboardKey.Escape:
-                    _runtime.Keys.QueuePress(Key.Escape);
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    _runtime.Keys.QueuePress(Key.Enter);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
-                    break;
-                case KeyboardKey.Backspace:
-                    _runtime.Keys.QueuePress(Key.Backspace);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
-                    break;
-                case KeyboardKey.Space:
-                    _runtime.Keys.QueuePress(Key.Space);
-                    break;
-            }
+            var key = (KeyboardKey)code;
+            if (KeyOf(key) is { } mapped) _runtime.Keys.QueuePress(mapped, modifiers);
+            if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
+        }
+        foreach (var key in Repeating)
+        {
+            if (!IsKeyPressedRepeat(key)) continue;
+            _runtime.Keys.QueuePress(KeyOf(key)!.Value, modifiers);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
         }
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is >= 32 and < 0xD800 && c != 127) _runtime.Ui.TextInput.Enqueue((char)c);
+    }
+
+    private static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Delete, KeyboardKey.Backspace];
+
+    private static Key? KeyOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
+        _ => null,
+    };
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)) m |= KeyModifiers.Shift;
+        if (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) m |= KeyModifiers.Control;
+        if (OperatingSystem.IsMacOS() && (IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper))) m |= KeyModifiers.Control;
+        if (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) m |= KeyModifiers.Alt;
+        return m;
     }
 
     public IReadOnlyList<AppNotice> ReadNotices()
