@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Levels.Check;
+
+namespace Tracewalk.Game.Editor.Checking;
+
+/// <summary>
+/// Runs the pack's check on the layout being edited, on a worker thread of its own, so the editor never waits
+/// for it. Each change asks again; while a check runs, only the newest request waits behind it (the ones in
+/// between are never checked), and the result names the version it is about. The check itself is whatever
+/// <see cref="LayoutChecker.Check"/> holds (or the runner given), so rules added to the checker show here as
+/// they land.
+/// </summary>
+public sealed class LiveCheck : IDisposable
+{
+    /// <summary>The checker as the editor calls it: a layout, its mode and its number in the pack.</summary>
+    public delegate LayoutCheck Runner(LevelLayout layout, LevelMode mode, int number);
+
+    private readonly Runner _run;
+    private readonly object _gate = new();
+    private readonly Thread _worker;
+    private Ask? _pending;
+    private volatile LiveCheckResult? _result;
+    private volatile int _running = -1;
+    private int _completed;
+    private bool _disposed;
+
+    public LiveCheck(Runner? run = null)
+    {
+        _run = run ?? LayoutChecker.Check;
+        _worker = new Thread(Work) { IsBackground = true, Name = "Live level check", Priority = ThreadPriority.BelowNormal };
+        _worker.Start();
+    }
+
+    /// <summary>The newest result, or null before the first check finished.</summary>
+    public LiveCheckResult? Result => _result;
+
+    /// <summary>The version being checked now, or -1.</summary>
+    public int Running => _running;
+
+    /// <summary>Checks finished so far.</summary>
+    public int Completed => Volatile.Read(ref _completed);
+
+    /// <summary>Asks for a check of the layout as the file would hold it; returns at once.</summary>
+    public void Request(int version, string layoutText, LevelMode mode, int number)
+    {
+        lock (_gate)
+        {
+            _pending = new Ask(version, layoutText, mode, number);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>True once the result speaks of <paramref name="version"/> (or a later one).</summary>
+    public bool HasChecked(int version) => _result is { } r && r.Version >= version;
+
+    /// <summary>
+    /// Blocks until the check has spoken about <paramref name="version"/> (or a later one), for tools and tests
+    /// that need the answer before they go on; false when <paramref name="timeout"/> passed first.
+    /// </summary>
+    public bool WaitFor(int version, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            while (!HasChecked(version))
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _disposed) return false;
+                Monitor.Wait(_gate, left);
+            }
+            return true;
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Ask next;
+            lock (_gate)
+            {
+                while (_pending is null && !_disposed) Monitor.Wait(_gate);
+                if (_disposed) return;
+                next = _pending!;
+                _pending = null;
+                _running = next.Version;
+            }
+            var result = Check(next);
+            lock (_gate)
+            {
+                _result = result;
+                _running = -1;
+                Interlocked.Increment(ref _completed);
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    private LiveCheckResult Check(Ask request)
+    {
+        var watch = Stopwatch.StartNew();
+        IReadOnlyList<string> problems;
+        var outcome = "";
+        try
+        {
+            // The same text a save writes, read as the game reads it: what the game refuses is the first problem.
+            var layout = LevelLayoutReader.Read(request.Text, "the layout");
+            var check = _run(layout, request.Mode, request.Number);
+            problems = check.Problems;
+            outcome = check.Outcome;
+        }
+        catch (LevelFormatException e)
+        {
+            const string Source = "the layout: ";
+            var message = e.Message.StartsWith(Source, StringComparison.Ordinal) ? e.Message[Source.Length..] : e.Message;
+            problems = message.Split("; ").Select(p => "The game cannot read it: " + p).ToList();
+        }
+        catch (Exception e)
+        {
+            problems = [$"The check stopped: {e.GetType().Name}: {e.Message}"];
+        }
+        return new LiveCheckResult(request.Version, problems, outcome, watch.Elapsed.TotalMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private sealed record Ask(int Version, string Text, LevelMode Mode, int Number);
+}

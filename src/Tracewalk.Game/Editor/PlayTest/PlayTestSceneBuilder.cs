@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Art;
+using Tracewalk.Game.Editor.Board;
+using Tracewalk.Game.Editor.PlayTest;
+using Tracewalk.Game.Editor.Ui;
+using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Progression;
+using Tracewalk.Game.Progression.Audio;
+using static Tracewalk.Game.Editor.Ui.EditorKit;
+using static Tracewalk.Game.Scenes.Panels.PanelKit;
+
+namespace Tracewalk.Game.Editor;
+
+/// <summary>
+/// Builds the play-test: the game's play scene with the edited layout as its only level, framed where the board
+/// was, with the game's sounds, and a bar to go back, play again or switch between drawing and the hints.
+/// </summary>
+public static class PlayTestSceneBuilder
+{
+    public static PlayTestController Build(LevelEditor editor)
+    {
+        _ = DataManager.Instance;
+        if (!SceneObject.Exists(AudioManager.instance)) GameSounds.Build();
+        Sounds.Output ??= new AudioManagerOutput();
+
+        var s = editor.Session;
+        var layout = LevelLayoutReader.Read(s.Text(), "the layout");
+        var scene = GameSceneBuilder.Build(LevelLibrary.FromLayouts(
+            normal: s.Mode == LevelMode.Normal ? [layout] : null,
+            maze: s.Mode == LevelMode.Maze ? [layout] : null,
+            task: s.Mode == LevelMode.Task ? [layout] : null));
+
+        var canvas = EditorKit.Canvas("PlayTestCanvas");
+        var area = EditorSceneBuilder.BoardArea(canvas);
+        scene.Camera.Background = ArtPalette.Paper;
+        EditorSceneBuilder.Frame(scene.Camera.Object, area);
+        var keepOut = SceneObject.Create("KeepOut").AddComponent<BoardOverlay>();
+        keepOut.KeepOutOnly = true;
+
+        var o = SceneObject.Create("PlayTest");
+        var controller = o.AddComponent<PlayTestController>();
+        controller.Editor = editor;
+        controller.Scene = scene;
+        Bar(canvas, editor, controller);
+        return controller;
+    }
+
+    private static void Bar(SceneObject canvas, LevelEditor editor, PlayTestController controller)
+    {
+        var bar = Card(canvas, "Toolbar", EditorLayout.Gap, EditorLayout.Gap, EditorLayout.Gap, 0);
+        var rect = bar.GetComponent<Engine.UI.UiRect>()!;
+        rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(-2 * EditorLayout.Gap, EditorLayout.ToolbarHeight - EditorLayout.Gap);
+        rect.AnchoredPosition = new Vector2(0, EditorLayout.Gap);
+        var x = 14f;
+        void Add(string name, string label, float width, EditorButtonStyle style, Action click)
+        {
+            var b = EditorKit.Button(bar, name, label, style, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, ButtonHeight), click);
+            b.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0, 0.5f);
+            x += width + 10;
+        }
+        Add("Back", "Back to the editor", 230, EditorButtonStyle.Primary, controller.Back);
+        Add("Again", "Again", 100, EditorButtonStyle.Quiet, () => controller.Again(editor.Playing == true));
+        Add("PlayYourself", "Play yourself", 170, EditorButtonStyle.Secondary, () => controller.Again(false));
+        Add("PlayHints", "Play hints", 140, EditorButtonStyle.Secondary, () => controller.Again(true));
+        var title = Caption(bar, "State", "", new Vector2(0, 0.5f), new Vector2(x + 16, 0), new Vector2(900, 40), 24, bold: true);
+        title.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        var live = title.Object.AddComponent<LiveText>();
+        live.Target = title;
+        live.Source = () => controller.Outcome.Length > 0
+            ? $"{controller.Outcome}.  Esc: back to the editor, R: again"
+            : editor.Playing == true ? "Playing the hints..." : "Your turn: draw a path from each character to its door";
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Mathematics;
+using Tracewalk.Engine.Rendering;
+using Tracewalk.Engine.UI;
+using Tracewalk.Game.Editor.Checking;
+using static Tracewalk.Game.Editor.Ui.EditorKit;
+using static Tracewalk.Game.Scenes.Panels.PanelKit;
+
+namespace Tracewalk.Game.Editor.Ui;
+
+/// <summary>
+/// The live check: whether the layout as it is now passes the pack's check, and each failure as a line that,
+/// clicked, selects what it names and makes the board show it strongest. While a newer version is being
+/// checked the last answer stays, faded, under "Checking".
+/// </summary>
+public sealed class CheckPanel : Component
+{
+    private const float Width = 476;
+
+    public LevelEditor? Editor;
+
+    private SceneObject? _list;
+    private IReadOnlyList<CheckFailure>? _shown;
+    private int _shownFocus = -2;
+    private UiText? _state;
+    private CanvasGroup? _fade;
+
+    protected override void Awake()
+    {
+        Caption(Object, "Title", "Check", Vector2.Zero, new Vector2(18, 14), new Vector2(200, 38), 26, bold: true).GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        _state = Caption(Object, "State", "", Vector2.Zero, new Vector2(18, 54), new Vector2(Width, 34), 20, bold: true);
+        _state.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        var scroll = Node(Object, "Failures");
+        Fill(scroll, 18, 96, 18, 14);
+        var view = scroll.AddComponent<ScrollView>();
+        _list = Node(scroll, "List");
+        var rect = _list.AddComponent<UiRect>();
+        rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0, 10);
+        view.Content = rect;
+        _fade = _list.AddComponent<CanvasGroup>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Editor is null || _state is null) return;
+        var check = Editor.Check;
+        var failures = Editor.Failures;
+        var current = Editor.CheckIsCurrent;
+        var result = check?.Result;
+        (_state.Text, _state.Color) = check is null ? ("The live check is off", Muted)
+            : result is null ? ("Checking...", Muted)
+            : !current ? ($"Checking...  (last: {Summary(result)})", Muted)
+            : result.Passed ? ($"Passes: {Lower(result.Outcome)}", Good)
+            : (Summary(result), Bad);
+        if (_fade is not null) _fade.Alpha = current ? 1f : 0.55f;
+        if (ReferenceEquals(failures, _shown) && _shownFocus == Editor.FocusedFailure) return;
+        _shown = failures;
+        _shownFocus = Editor.FocusedFailure;
+        Rebuild(failures);
+    }
+
+    private void Rebuild(IReadOnlyList<CheckFailure> failures)
+    {
+        foreach (var child in _list!.Transform.Children.ToArray()) SceneObject.DestroyImmediate(child.Object);
+        var y = 0f;
+        for (var i = 0; i < failures.Count; i++)
+        {
+            var index = i;
+            var failure = failures[i];
+            var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 46f));
+            var height = 22 * lines + 20;
+            var row = Node(_list, "Failure " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            Place(row, Vector2.Zero, new Vector2(0, y), new Vector2(Width, height)).Pivot = Vector2.Zero;
+            var focused = i == Editor!.FocusedFailure;
+            var image = Paint(row, focused ? Color.FromHex("#FEE2E2") : Color.FromHex("#FEF2F2"), 10);
+            image.OutlineColor = focused ? Bad : Color.FromHex("#FECACA");
+            image.OutlineWidth = 2;
+            var button = row.AddComponent<Button>();
+            button.OnClick.AddListener(() => Focus(index));
+            var text = Node(row, "Text");
+            Fill(text, 14, 8, 12, 8);
+            var t = Text(text, failure.Text, 19, color: Color.FromHex("#7F1D1D"), align: TextAlign.Left);
+            t.Wrap = true;
+            t.MinFontSize = 12;
+            y += height + 8;
+        }
+        _list.GetComponent<UiRect>()!.SizeDelta = new Vector2(0, MathF.Max(10, y));
+    }
+
+    /// <summary>Picks a failure: the board shows it strongest, and what it names is selected.</summary>
+    public void Focus(int index)
+    {
+        var editor = Editor!;
+        editor.FocusedFailure = editor.FocusedFailure == index ? -1 : index;
+        if (editor.FocusedFailure >= 0 && editor.Failures[index].Items.Count > 0) editor.Session.Select(editor.Failures[index].Items);
+    }
+
+    private static string Summary(LiveCheckResult r) => r.Passed ? "passes" : r.Problems.Count == 1 ? "1 problem" : $"{r.Problems.Count} problems";
+
+    private static string Lower(string s) => s.Length == 0 ? "its hints win" : char.ToLowerInvariant(s[0]) + s[1..];
+}
