@@ -62,7 +62,8 @@ public static class EditorOpen
         void Shape(ShapeLayout s)
         {
             s.at = P(s.at);
-            if (s.size is not null && (s.size.Length != 2 || !s.size.All(float.IsFinite))) s.size = [0.5f, 0.5f];
+            if (s.size is not null && (s.size.Length != 2 || !s.size.All(float.IsFinite) || s.size.Any(v => v <= 0))) s.size = [0.5f, 0.5f];
+            if (s.size is null && !(s.radius > 0)) s.radius = 0.3f;
         }
         foreach (var c in l.characters) c.at = P(c.at);
         foreach (var t in l.targets) t.at = P(t.at);
@@ -71,7 +72,8 @@ public static class EditorOpen
         {
             if (b is null) continue;
             b.at = P(b.at);
-            b.barrier ??= new ShapeLayout { at = [b.at[0], b.at[1] + 1.2f], size = [1.3f, 0.3f] };
+            if (b.barrier is null || b.barrier.at is not { Length: 2 } || (b.barrier.size is null && !(b.barrier.radius > 0)))
+                b.barrier = new ShapeLayout { at = [b.at[0], b.at[1] + 1.2f], size = [1.3f, 0.3f] };
             Shape(b.barrier);
         }
         foreach (var b in l.boxes) b.at = P(b.at);

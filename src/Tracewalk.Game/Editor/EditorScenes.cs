@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Art;
+using Tracewalk.Game.Editor.PlayTest;
 
 namespace Tracewalk.Game.Editor;
 

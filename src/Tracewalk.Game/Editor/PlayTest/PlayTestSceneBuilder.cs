@@ -3,7 +3,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Game.Art;
 using Tracewalk.Game.Editor.Board;
-using Tracewalk.Game.Editor.PlayTest;
 using Tracewalk.Game.Editor.Ui;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
@@ -12,7 +11,7 @@ using Tracewalk.Game.Progression.Audio;
 using static Tracewalk.Game.Editor.Ui.EditorKit;
 using static Tracewalk.Game.Scenes.Panels.PanelKit;
 
-namespace Tracewalk.Game.Editor;
+namespace Tracewalk.Game.Editor.PlayTest;
 
 /// <summary>
 /// Builds the play-test: the game's play scene with the edited layout as its only level, framed where the board
@@ -28,6 +27,8 @@ public static class PlayTestSceneBuilder
 
         var s = editor.Session;
         var layout = LevelLayoutReader.Read(s.Text(), "the layout");
+        // The play-test's one level is layout 1 of its mode, and the level order says so.
+        ConfigGame.LevelConfig = ["level_1"];
         var scene = GameSceneBuilder.Build(LevelLibrary.FromLayouts(
             normal: s.Mode == LevelMode.Normal ? [layout] : null,
             maze: s.Mode == LevelMode.Maze ? [layout] : null,
