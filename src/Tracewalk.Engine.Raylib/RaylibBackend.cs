@@ -103,14 +103,17 @@ public sealed class RaylibBackend : IPlatformBackend
         FitToMonitor();
     }
 
-    /// <summary>Shrinks a window taller than the monitor, keeping its shape.</summary>
+    /// <summary>Shrinks a window taller or wider than the monitor, keeping its shape.</summary>
     private static void FitToMonitor()
     {
-        var monitorHeight = GetMonitorHeight(GetCurrentMonitor());
-        var height = GetScreenHeight();
-        if (monitorHeight <= 0 || height <= monitorHeight - 60) return;
-        var fitted = monitorHeight - 100;
-        SetWindowSize(Math.Max(1, GetScreenWidth() * fitted / height), fitted);
+        var monitor = GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        var scale = 1f;
+        if (monitorHeight > 0 && height > monitorHeight - 60) scale = MathF.Min(scale, (monitorHeight - 100f) / height);
+        if (monitorWidth > 0 && width > monitorWidth - 40) scale = MathF.Min(scale, (monitorWidth - 80f) / width);
+        if (scale >= 1f) return;
+        SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     public void Attach(GameRuntime runtime)

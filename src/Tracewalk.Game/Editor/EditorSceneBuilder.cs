@@ -114,6 +114,8 @@ public static class EditorSceneBuilder
     {
         EditorTool.Place => "Click on the board to place it (Shift keeps placing, Esc stops)",
         EditorTool.DrawHint => "Press on the character and draw to its door, as a player would",
-        _ => editor.Session.Selection.Count == 0 ? "Pick a tile to place something, or click a thing on the board" : "Drag to move; drag a grip to resize or turn",
+        _ => editor.Session.Selection.Count == 0
+            ? "Pick a tile to place something, or click a thing.   Ctrl+Z undo   Ctrl+Y redo   Ctrl+S save   G snap   P play   Shift+P play hints"
+            : "Drag to move, a grip to resize or turn.   Del delete   Ctrl+D copy   R turn   arrows nudge   H draw hint   Esc drop",
     };
 }

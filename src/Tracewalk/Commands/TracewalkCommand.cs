@@ -23,6 +23,7 @@ public static class TracewalkCommand
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir));
         root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(EditCommand.Build(launcher, Settings));
         root.Subcommands.Add(SoakCommand.Build(Settings));
         return root;
     }

@@ -14,4 +14,7 @@ public interface IGameLauncher
 
     /// <summary>Stages <paramref name="shot"/> in a window on a throwaway record and saves what it shows as a PNG.</summary>
     int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot);
+
+    /// <summary>Opens the level editor in a window until it closes.</summary>
+    int Edit(LaunchSettings settings, EditRequest request);
 }

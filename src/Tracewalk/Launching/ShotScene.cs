@@ -9,4 +9,5 @@ public enum ShotScene
     Lose,
     Shop,
     Settings,
+    Editor,
 }

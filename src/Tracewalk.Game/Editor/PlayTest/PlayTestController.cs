@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Input;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Gameplay;
 
 namespace Tracewalk.Game.Editor.PlayTest;
@@ -14,11 +15,19 @@ namespace Tracewalk.Game.Editor.PlayTest;
 /// </summary>
 public sealed class PlayTestController : Component
 {
+    /// <summary>Seconds between the end and the result card, as long as the game celebrates or mourns before its panels.</summary>
+    public const float ResultDelay = 1.2f;
+
     public LevelEditor? Editor;
     public GameScene? Scene;
 
-    private int _startFrame;
+    /// <summary>The card that says how the play ended, with its title text; hidden until then.</summary>
+    public SceneObject? ResultCard;
+    public UiText? ResultTitle;
+
+    private float _startTime;
     private bool _built;
+    private float _endedAt = -1;
 
     /// <summary>Won, lost, or still going.</summary>
     public string Outcome { get; private set; } = "";
@@ -38,7 +47,7 @@ public sealed class PlayTestController : Component
             return;
         }
         if (!IsTutorial(s.Mode, s.Number)) Scene.Game.RemoveHintLevel();
-        _startFrame = Runtime.Clock.FrameCount;
+        _startTime = Runtime.Clock.Time;
         if (Editor.Playing == true) DrawHints();
     }
 
@@ -58,10 +67,16 @@ public sealed class PlayTestController : Component
         else if (keys.WasPressed(Key.P, KeyModifiers.Shift)) Again(true);
         if (_built && Outcome.Length == 0 && Ended)
         {
-            var seconds = (Runtime.Clock.FrameCount - _startFrame) / 60f;
+            var seconds = Runtime.Clock.Time - _startTime;
             Outcome = Won
                 ? string.Create(CultureInfo.InvariantCulture, $"Won after {seconds:0.0} s")
                 : string.Create(CultureInfo.InvariantCulture, $"Lost after {seconds:0.0} s");
+            _endedAt = Runtime.Clock.UnscaledTime;
+        }
+        if (_endedAt >= 0 && Runtime.Clock.UnscaledTime - _endedAt >= ResultDelay && ResultCard is { ActiveSelf: false } card)
+        {
+            if (ResultTitle is not null) ResultTitle.Text = Outcome;
+            card.SetActive(true);
         }
     }
 

@@ -46,7 +46,32 @@ public static class PlayTestSceneBuilder
         controller.Editor = editor;
         controller.Scene = scene;
         Bar(canvas, editor, controller);
+        ResultCard(area.Object, editor, controller);
         return controller;
+    }
+
+    // Where the game would open its win or lose panel: what happened, and the ways on.
+    private static void ResultCard(SceneObject area, LevelEditor editor, PlayTestController controller)
+    {
+        var card = Node(area, "Result");
+        Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 300));
+        var image = Paint(card, Engine.Mathematics.Color.White, Corner * 1.5f);
+        image.Shadow = true;
+        controller.ResultTitle = Caption(card, "Title", "", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(380, 50), 34, bold: true,
+            align: TextAlign.Center);
+        controller.ResultTitle.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0.5f, 0);
+        var y = 110f;
+        void Add(string name, string label, EditorButtonStyle style, Action click)
+        {
+            var b = EditorKit.Button(card, name, label, style, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(300, ButtonHeight), click);
+            b.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0.5f, 0);
+            y += ButtonHeight + 10;
+        }
+        Add("ResultBack", "Back to the editor", EditorButtonStyle.Primary, controller.Back);
+        Add("ResultAgain", "Again", EditorButtonStyle.Quiet, () => controller.Again(editor.Playing == true));
+        Add("ResultHints", "Play hints", EditorButtonStyle.Secondary, () => controller.Again(true));
+        controller.ResultCard = card;
+        card.SetActive(false);
     }
 
     private static void Bar(SceneObject canvas, LevelEditor editor, PlayTestController controller)

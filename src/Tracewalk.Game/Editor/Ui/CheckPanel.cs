@@ -71,10 +71,14 @@ public sealed class CheckPanel : Component
         {
             var index = i;
             var failure = failures[i];
-            var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 46f));
+            var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 44f));
             var height = 22 * lines + 20;
             var row = Node(_list, "Failure " + (i + 1).ToString(CultureInfo.InvariantCulture));
-            Place(row, Vector2.Zero, new Vector2(0, y), new Vector2(Width, height)).Pivot = Vector2.Zero;
+            var box = row.AddComponent<UiRect>();
+            box.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+            box.Pivot = Vector2.Zero;
+            box.AnchoredPosition = new Vector2(0, y);
+            box.SizeDelta = new Vector2(0, height);
             var focused = i == Editor!.FocusedFailure;
             var image = Paint(row, focused ? Color.FromHex("#FEE2E2") : Color.FromHex("#FEF2F2"), 10);
             image.OutlineColor = focused ? Bad : Color.FromHex("#FECACA");

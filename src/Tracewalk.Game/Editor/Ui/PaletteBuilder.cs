@@ -16,9 +16,10 @@ namespace Tracewalk.Game.Editor.Ui;
 /// </summary>
 public static class PaletteBuilder
 {
-    private const float Tile = 98;
-    private const float TileGap = 8;
-    private const float Header = 34;
+    private const float TileWidth = 98;
+    private const float TileHeight = 86;
+    private const float TileGap = 6;
+    private const float Header = 30;
 
     public static SceneObject Build(SceneObject canvas, LevelEditor editor)
     {
@@ -29,9 +30,9 @@ public static class PaletteBuilder
         rect.SizeDelta = new Vector2(EditorLayout.PaletteWidth - EditorLayout.Gap, -(EditorLayout.ToolbarHeight + 2 * EditorLayout.Gap));
         rect.AnchoredPosition = new Vector2(EditorLayout.Gap, EditorLayout.ToolbarHeight + EditorLayout.Gap);
 
-        var y = 14f;
+        var y = 12f;
         Caption(card, "Title", "Place", new Vector2(0, 0), new Vector2(16, y), new Vector2(300, 34), 26, bold: true).GetComponent<UiRect>()!.Pivot = Vector2.Zero;
-        y += 40;
+        y += 38;
         foreach (var group in Palette.Entries.GroupBy(e => e.Group))
         {
             var header = Caption(card, "Group", group.Key.ToUpperInvariant(), new Vector2(0, 0), new Vector2(16, y), new Vector2(300, Header - 6), 17,
@@ -41,30 +42,23 @@ public static class PaletteBuilder
             var column = 0;
             foreach (var entry in group)
             {
-                TileFor(card, editor, entry, new Vector2(14 + column * (Tile + TileGap), y));
+                TileFor(card, editor, entry, new Vector2(14 + column * (TileWidth + TileGap), y));
                 if (++column == 3)
                 {
                     column = 0;
-                    y += Tile + TileGap;
+                    y += TileHeight + TileGap;
                 }
             }
-            if (column > 0) y += Tile + TileGap;
+            if (column > 0) y += TileHeight + TileGap;
             y += 4;
         }
-        var help = Caption(card, "Keys", string.Join("\n",
-                "Drag: move   Shift-click: add   Drag on empty: box",
-                "Del: delete   Ctrl+D: copy   R: turn   arrows: nudge",
-                "G: snap   H: draw hint   P: play   Shift+P: play hints",
-                "Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   Esc: stop"),
-            new Vector2(0, 1), new Vector2(16, -12), new Vector2(EditorLayout.PaletteWidth - 44, 96), 15, color: Muted);
-        help.GetComponent<UiRect>()!.Pivot = new Vector2(0, 1);
         return card;
     }
 
     private static void TileFor(SceneObject card, LevelEditor editor, PaletteEntry entry, Vector2 at)
     {
         var o = Node(card, "Tile " + entry.Id);
-        Place(o, Vector2.Zero, at, new Vector2(Tile, Tile)).Pivot = Vector2.Zero;
+        Place(o, Vector2.Zero, at, new Vector2(TileWidth, TileHeight)).Pivot = Vector2.Zero;
         var image = Paint(o, Quiet, 12);
         image.OutlineColor = QuietEdge;
         image.OutlineWidth = 2;
@@ -76,7 +70,7 @@ public static class PaletteBuilder
         live.On = Amber;
 
         var icon = Node(o, "Icon");
-        Place(icon, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(Tile - 30, Tile - 40)).Pivot = new Vector2(0.5f, 0);
+        Place(icon, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(TileWidth - 34, TileHeight - 36)).Pivot = new Vector2(0.5f, 0);
         if (PaletteIconArt.FigureOf(entry.Id) is var (art, animation))
         {
             var figure = icon.AddComponent<UiFigure>();
@@ -87,7 +81,7 @@ public static class PaletteBuilder
             if (entry.Id is "boy2" or "girl2") Caption(icon, "Two", "2", new Vector2(1, 0), new Vector2(-2, 2), new Vector2(24, 24), 20, bold: true);
         }
         else IconFigure(icon, PaletteIconArt.For(entry.Id));
-        var label = Caption(o, "Label", entry.Label, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(Tile - 8, 30), 15, bold: true, align: TextAlign.Center);
+        var label = Caption(o, "Label", entry.Label, new Vector2(0.5f, 1), new Vector2(0, -3), new Vector2(TileWidth - 8, 28), 15, bold: true, align: TextAlign.Center);
         label.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 1);
     }
 }
