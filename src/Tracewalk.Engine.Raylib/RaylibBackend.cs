@@ -162,14 +162,14 @@ public sealed class RaylibBackend : IPlatformBackend
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var key = (KeyboardKey)code;
-            if (KeyOf(key) is { } mapped) _runtime.Keys.QueuePress(mapped, modifiers);
+            if (RaylibKeys.Of(key) is { } mapped) _runtime.Keys.QueuePress(mapped, modifiers);
             if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
             if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
         }
         foreach (var key in Repeating)
         {
             if (!IsKeyPressedRepeat(key)) continue;
-            _runtime.Keys.QueuePress(KeyOf(key)!.Value, modifiers);
+            _runtime.Keys.QueuePress(RaylibKeys.Of(key)!.Value, modifiers);
             if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
         }
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
@@ -178,22 +178,6 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private static readonly KeyboardKey[] Repeating =
         [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Delete, KeyboardKey.Backspace];
-
-    private static Key? KeyOf(KeyboardKey key) => key switch
-    {
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.Backspace => Key.Backspace,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Delete => Key.Delete,
-        KeyboardKey.Tab => Key.Tab,
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
-        KeyboardKey.Up => Key.Up,
-        KeyboardKey.Down => Key.Down,
-        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
-        _ => null,
-    };
 
     private static KeyModifiers Modifiers()
     {
