@@ -69,7 +69,7 @@ public sealed class LevelEditor(EditorSession session, LevelPack pack, LiveCheck
             var result = Check?.Result;
             if (!ReferenceEquals(result, _located.Result) || _located.Version != Session.Version)
             {
-                _failures = result is null ? [] : result.Problems.Select(p => FailureLocator.Locate(Session.Layout, p)).ToList();
+                _failures = result is null ? [] : result.Failures.Select(f => FailureLocator.Locate(Session.Layout, f.Line) with { Detail = f.Detail }).ToList();
                 _located = (result, Session.Version);
                 if (FocusedFailure >= _failures.Count) FocusedFailure = -1;
             }

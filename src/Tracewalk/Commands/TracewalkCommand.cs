@@ -22,7 +22,7 @@ public static class TracewalkCommand
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir));
-        root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(LevelsCommand.Build(Settings));
         root.Subcommands.Add(EditCommand.Build(launcher, Settings));
         root.Subcommands.Add(SoakCommand.Build(Settings));
         return root;

@@ -20,7 +20,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
     private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => SetupWith(s, promo, _registerScenes);
 
-    private static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
+    internal static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
         if (s.RemoteConfig is { } source)
@@ -28,7 +28,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s) =>
+    internal static HostOptions Options(LaunchSettings s) =>
         new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
 
     public int RunWindow(LaunchSettings settings, int? frames)
@@ -191,7 +191,8 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    private static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
+    /// <summary>The window the settings ask for (with <paramref name="title"/> if given), or null (with the reason written) when none can open.</summary>
+    internal static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
@@ -210,7 +211,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     }
 
     /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>
-    private static void EndRun(GameHost host)
+    internal static void EndRun(GameHost host)
     {
         if (!host.QuitRequested) host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
     }

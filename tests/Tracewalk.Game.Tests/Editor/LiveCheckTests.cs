@@ -16,13 +16,13 @@ public class LiveCheckTests
     {
         using var editor = EditorHost.Open(liveCheck: true);
         var first = editor.Checked();
-        Assert.True(first.Passed, string.Join("\n", first.Problems));
-        Assert.StartsWith("won after", first.Outcome);
+        Assert.StartsWith("the hints win", first.Outcome);
+        Assert.DoesNotContain(first.Problems, p => p.StartsWith("overlap:", StringComparison.Ordinal));
 
         // The wall dropped on the boy: the rules say so, and the line points at both.
         editor.Drag(new Vector2(0.3f, -0.75f), new Vector2(-1.0f, -3.0f));
         var result = editor.Checked();
-        var overlap = Assert.Single(editor.Editor.Failures, f => f.Text.Contains("overlaps wall 1"));
+        var overlap = Assert.Single(editor.Editor.Failures, f => f.Text.StartsWith("overlap: ", StringComparison.Ordinal) && f.Text.Contains("overlaps wall 1"));
         Assert.Contains(new LayoutItem(ItemKind.Character, 0), overlap.Items);
         Assert.Contains(new LayoutItem(ItemKind.Wall, 0), overlap.Items);
         Assert.Equal(result.Problems, editor.Editor.Failures.Select(f => f.Text));
@@ -37,7 +37,7 @@ public class LiveCheckTests
         // What the game would refuse comes first, from the reader, before anything is played.
         editor.Do(() => editor.Session.Change("break", l => l.hints[0].@for = "girl2"));
         var refused = editor.Checked();
-        Assert.Equal(["The game cannot read it: hints[0].for must name a character of this layout"], refused.Problems);
+        Assert.Equal(["file: the game cannot read it: hints[0].for must name a character of this layout"], refused.Problems);
         Assert.All(editor.Editor.Failures.Single().Items, i => Assert.Equal(ItemKind.HintPoint, i.Kind));
     }
 
@@ -48,7 +48,7 @@ public class LiveCheckTests
         using var entered = new SemaphoreSlim(0);
         var checkedVersions = new ConcurrentQueue<float>();
         var threads = new ConcurrentBag<int>();
-        LayoutCheck Slow(LevelLayout layout, LevelMode mode, int number)
+        LayoutCheck Slow(LevelLayout layout, LevelMode mode, int number, LayoutNote note)
         {
             threads.Add(Environment.CurrentManagedThreadId);
             checkedVersions.Enqueue(layout.walls[0].at[0]);

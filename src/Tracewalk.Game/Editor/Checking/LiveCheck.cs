@@ -14,8 +14,8 @@ namespace Tracewalk.Game.Editor.Checking;
 /// </summary>
 public sealed class LiveCheck : IDisposable
 {
-    /// <summary>The checker as the editor calls it: a layout, its mode and its number in the pack.</summary>
-    public delegate LayoutCheck Runner(LevelLayout layout, LevelMode mode, int number);
+    /// <summary>The checker as the editor calls it: a layout, its mode, its number in the pack and the note at its head.</summary>
+    public delegate LayoutCheck Runner(LevelLayout layout, LevelMode mode, int number, LayoutNote note);
 
     private readonly Runner _run;
     private readonly object _gate = new();
@@ -28,7 +28,7 @@ public sealed class LiveCheck : IDisposable
 
     public LiveCheck(Runner? run = null)
     {
-        _run = run ?? LayoutChecker.Check;
+        _run = run ?? ((layout, mode, number, note) => LayoutChecker.Check(layout, mode, number, note));
         _worker = new Thread(Work) { IsBackground = true, Name = "Live level check", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
@@ -101,27 +101,27 @@ public sealed class LiveCheck : IDisposable
     private LiveCheckResult Check(Ask request)
     {
         var watch = Stopwatch.StartNew();
-        IReadOnlyList<string> problems;
+        IReadOnlyList<Failure> failures;
         var outcome = "";
         try
         {
             // The same text a save writes, read as the game reads it: what the game refuses is the first problem.
             var layout = LevelLayoutReader.Read(request.Text, "the layout");
-            var check = _run(layout, request.Mode, request.Number);
-            problems = check.Problems;
+            var check = _run(layout, request.Mode, request.Number, LayoutNote.Parse(request.Text));
+            failures = check.Failures;
             outcome = check.Outcome;
         }
         catch (LevelFormatException e)
         {
             const string Source = "the layout: ";
             var message = e.Message.StartsWith(Source, StringComparison.Ordinal) ? e.Message[Source.Length..] : e.Message;
-            problems = message.Split("; ").Select(p => "The game cannot read it: " + p).ToList();
+            failures = message.Split("; ").Select(p => new Failure(Rules.File, "the game cannot read it: " + p)).ToList();
         }
         catch (Exception e)
         {
-            problems = [$"The check stopped: {e.GetType().Name}: {e.Message}"];
+            failures = [new Failure(Rules.File, $"the check stopped: {e.GetType().Name}: {e.Message}")];
         }
-        return new LiveCheckResult(request.Version, problems, outcome, watch.Elapsed.TotalMilliseconds);
+        return new LiveCheckResult(request.Version, failures, outcome, watch.Elapsed.TotalMilliseconds);
     }
 
     public void Dispose()

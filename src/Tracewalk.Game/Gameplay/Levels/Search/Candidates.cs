@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// Paths one character might be drawn along: the shortest way to each target it may take, and ways round

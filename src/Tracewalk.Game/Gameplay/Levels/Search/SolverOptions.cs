@@ -1,4 +1,4 @@
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// What the search draws and how picky it is. <see cref="Walkers"/>: the characters given a path, in drawing
@@ -25,5 +25,5 @@ public sealed record SolverOptions(int[] Walkers)
     public bool KeepHintsClear { get; init; } = true;
 
     /// <summary>Where moving hazards set the pace, the share of release moments the hint must still win at.</summary>
-    public float MinPhaseWindow { get; init; } = 0.3f;
+    public float MinPhaseWindow { get; init; } = (float)Check.ReleaseMoments.HintShare;
 }

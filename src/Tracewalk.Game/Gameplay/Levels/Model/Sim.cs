@@ -3,7 +3,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
-namespace Tracewalk.LevelGen.Model;
+namespace Tracewalk.Game.Gameplay.Levels.Model;
 
 /// <summary>
 /// A fast model of one level played by drawing chains, frame by frame at 60 frames a second, following the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tracewalk.LevelGen.Model;
+namespace Tracewalk.Game.Gameplay.Levels.Model;
 
 /// <summary>A drawn path as the walk uses it: the points in order from the character's spot, and the place along it at a fraction of the walk.</summary>
 public sealed class SimPath

@@ -1,4 +1,4 @@
-namespace Tracewalk.LevelGen.Model;
+namespace Tracewalk.Game.Gameplay.Levels.Model;
 
 /// <summary>
 /// How strictly the model judges. <see cref="Benefit"/> shrinks the reach of helpful touches (buttons,

@@ -1,6 +1,6 @@
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// Finds hint chains for a layout: candidate paths per walker, each first played alone, then played
@@ -225,13 +225,11 @@ public sealed class Solver
                 yield return c;
     }
 
-    // The share of release moments, over the next few seconds, at which the solution still wins.
+    // The share of the check's release moments at which the solution still wins in the model.
     private float PhaseWindow(Solution s)
     {
-        var wins = 0;
-        const int samples = 80;
-        for (var i = 0; i < samples; i++)
-            if (Sim.Run(_level, s.Chains, SimMargins.Exact, offsetFrames: i * 6).Won) wins++;
-        return wins / (float)samples;
+        var moments = Check.ReleaseMoments.All;
+        var wins = moments.Count(m => Sim.Run(_level, s.Chains, SimMargins.Exact, offsetFrames: Check.ReleaseMoments.Frames(m)).Won);
+        return wins / (float)moments.Count;
     }
 }

@@ -3,7 +3,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
-namespace Tracewalk.LevelGen.Model;
+namespace Tracewalk.Game.Gameplay.Levels.Model;
 
 /// <summary>A layout in the plain arrays the model steps through, frame by frame.</summary>
 public sealed class SimLevel
@@ -62,12 +62,3 @@ public sealed class SimLevel
 
     public int IndexOf(string slot) => Array.FindIndex(Characters, c => c.Slot == slot);
 }
-
-public sealed record SimCharacter(string Slot, Vector2 Start, float WalkSeconds)
-{
-    public bool IsBoy => Slot is "boy" or "boy2";
-}
-
-public sealed record SimGate(Vector2 Button, LayoutShape Barrier);
-
-public sealed record SimBox(Vector2 At, bool Carry);

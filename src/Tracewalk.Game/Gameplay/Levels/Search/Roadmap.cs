@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// A grid of places a character's centre may pass (clear of walls for looks, clear of fixed hazards for
@@ -155,6 +155,10 @@ public sealed class Roadmap
         route.Reverse();
         return route;
     }
+
+    /// <summary>The shortest way from one place to another over the grid, pulled tight; null when there is none.</summary>
+    public List<Vector2>? ShortestPath(Vector2 from, Vector2 to) =>
+        Route(Tree(from), from, to) is { } route ? Tighten(route) : null;
 
     /// <summary>Pulls a route tight: from each kept point straight to the farthest later point it sees clearly.</summary>
     public List<Vector2> Tighten(IReadOnlyList<Vector2> route)

@@ -1,4 +1,4 @@
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// The best solutions found (best first) and how easy the layout is: the share of a player's first tries

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
-namespace Tracewalk.LevelGen.Search;
+namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>Distances between the stretches of a path and the shapes of a layout.</summary>
 public static class Geometry
