@@ -4,7 +4,7 @@ namespace Tracewalk.Game.Editor;
 
 /// <summary>
 /// Runs the editor's side of each frame on the board: asks the live check about each new version of the
-/// layout, and goes to the play-test when one is asked for.
+/// layout, says what the hint search found, and goes to the play-test when one is asked for.
 /// </summary>
 public sealed class EditorDriver : Component
 {
@@ -14,6 +14,7 @@ public sealed class EditorDriver : Component
     {
         if (Editor is null) return;
         Editor.Tick();
+        Editor.WatchSolve();
         if (Editor.Playing is not null) Runtime.Scenes.LoadScene(EditorScenes.PlayTest);
     }
 }

@@ -8,7 +8,7 @@ namespace Tracewalk.Game.Editor;
 /// The editor's keys: Ctrl+Z undo, Ctrl+Shift+Z or Ctrl+Y redo, Delete (or Backspace) delete, Ctrl+D copy,
 /// Ctrl+S save, Ctrl+A select all, Esc stop or drop the selection, arrows nudge (Shift: five times as far),
 /// R and Shift+R turn, G snapping, H draw the selected character's hint (Shift+H clears it), P play, Shift+P
-/// play the hints. While the note is being typed, keys are the note's.
+/// play the hints, Enter take the hints the search proposes. While the note is being typed, keys are the note's.
 /// </summary>
 public sealed class EditorKeys : Component
 {
@@ -48,6 +48,9 @@ public sealed class EditorKeys : Component
                 break;
             case Key.Escape:
                 editor.Escape();
+                break;
+            case Key.Enter when editor.Proposal is not null:
+                editor.UseProposal();
                 break;
             case Key.Left when !ctrl: editor.NudgeBy(new Vector2(-nudge, 0)); break;
             case Key.Right when !ctrl: editor.NudgeBy(new Vector2(nudge, 0)); break;

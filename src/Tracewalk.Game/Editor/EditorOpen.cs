@@ -26,7 +26,7 @@ public static class EditorOpen
     {
         var full = Path.GetFullPath(path);
         var (placeMode, number) = pack.Place(full) ?? (mode, pack.Count(mode) + 1);
-        if (!File.Exists(full)) return new EditorSession(Starter(), "", placeMode, number, full);
+        if (!File.Exists(full)) return new EditorSession(Starter(), StarterNote, placeMode, number, full);
         string text;
         try
         {
@@ -42,7 +42,10 @@ public static class EditorOpen
     }
 
     /// <summary>A new layout of the mode, not in the pack until it is added (as the mode's next layout).</summary>
-    public static EditorSession New(LevelPack pack, LevelMode mode) => new(Starter(), "", mode, pack.Count(mode) + 1, null);
+    public static EditorSession New(LevelPack pack, LevelMode mode) => new(Starter(), StarterNote, mode, pack.Count(mode) + 1, null);
+
+    /// <summary>A new layout's note: the line the check asks for, waiting for the level's one idea.</summary>
+    public const string StarterNote = "idea: ";
 
     /// <summary>What a new layout starts with: the boy and the girl at the bottom and their doors at the top, no hints yet.</summary>
     public static LevelLayout Starter() => new()

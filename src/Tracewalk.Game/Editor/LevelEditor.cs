@@ -151,9 +151,14 @@ public sealed class LevelEditor(EditorSession session, LevelPack pack, LiveCheck
         return done;
     }
 
-    /// <summary>Esc: leaves the tool in hand, else drops the selection.</summary>
+    /// <summary>Esc: drops a proposal, leaves the tool in hand, else drops the selection.</summary>
     public void Escape()
     {
+        if (Proposal is not null)
+        {
+            DiscardProposal();
+            return;
+        }
         if (Session.InGesture) Session.Cancel();
         else if (Tool != EditorTool.Select) Select();
         else Session.ClearSelection();
@@ -278,6 +283,58 @@ public sealed class LevelEditor(EditorSession session, LevelPack pack, LiveCheck
         Status = $"Now {LevelLibrary.FolderName(place.Mode)} {to:000}; the layout that was there is {place.Number:000}";
         return true;
     }
+
+    // The hint search.
+
+    /// <summary>The search asked for last, while it runs or until its proposal is used or dropped.</summary>
+    public HintSolve? Solving { get; private set; }
+
+    /// <summary>A proposal for the layout as it is now, to show and offer.</summary>
+    public HintProposalView? Proposal => Solving is { Done: true, Proposal: { } p } s && s.Version == Session.Version ? new HintProposalView(p) : null;
+
+    /// <summary>Asks the hint search for hints that win the layout as it is now.</summary>
+    public bool Solve(HintSolve.Search? search = null)
+    {
+        if (Session.InGesture) Session.Commit();
+        if (Session.Unreadable() is { } problem)
+        {
+            Status = "Cannot solve: " + problem;
+            return false;
+        }
+        Solving = new HintSolve(Session.Version, Session.Text(), Session.Mode, search);
+        Status = "Solving: the hint search is looking for hints that win...";
+        return true;
+    }
+
+    /// <summary>Called once a frame: says what the search found once it is done.</summary>
+    public void WatchSolve()
+    {
+        if (Solving is not { Done: true } s || _reported == s) return;
+        _reported = s;
+        Status = s.Version != Session.Version ? "The layout changed while the search ran; solve again"
+            : s.Proposal is null ? (s.Problem.Length > 0 ? "Cannot solve: " + s.Problem : "The search found no hints that win")
+            : s.Proposal.Failures.Count == 0 ? $"Proposed hints win {s.Proposal.Sweep.Summary}: Use them (Enter) or Discard (Esc)"
+            : $"The best proposal breaks {s.Proposal.Failures.Count} hint rule(s): Use it (Enter) or Discard (Esc)";
+    }
+
+    /// <summary>Takes the proposed hints as the layout's own, as one change.</summary>
+    public bool UseProposal()
+    {
+        if (Proposal is not { } proposal) return false;
+        var done = Session.Change("use the proposed hints", l => l.hints = proposal.Hints.Select(h => LayoutCopy.Of(h)).ToList());
+        Solving = null;
+        Status = done ? "Took the proposed hints" : "The proposed hints are the layout's already";
+        return done;
+    }
+
+    public void DiscardProposal()
+    {
+        if (Solving is null) return;
+        Solving = null;
+        Status = "Dropped the proposal";
+    }
+
+    private HintSolve? _reported;
 
     // The play-test.
 

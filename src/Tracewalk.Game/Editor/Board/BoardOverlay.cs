@@ -54,6 +54,7 @@ public sealed class BoardOverlay : CustomRenderer
         var l = Editor.Session.Layout;
         Lanes(w, l, px);
         Hints(w, l, px);
+        Proposed(w, l, px);
         Failures(w, l, px);
         if (Tool?.Hover is { } hover && !Editor.Session.Selection.Contains(hover)) Outline(w, l, hover, Pick.WithAlpha(0.45f), 2 * px);
         foreach (var item in Editor.Session.Selection)
@@ -139,6 +140,22 @@ public sealed class BoardOverlay : CustomRenderer
             }
             if (chain.Count > 0) w.Text((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), chain[^1] + new Vector2(12 * px, 12 * px),
                 14 * px, color, bold: true);
+        }
+    }
+
+    // The hint search's proposal, over the layout's own hints until the maker takes or drops it.
+    private void Proposed(WorldPainter w, LevelLayout l, float px)
+    {
+        if (Editor!.Proposal is not { } proposal) return;
+        foreach (var h in proposal.Hints)
+        {
+            if (l.characters.FirstOrDefault(c => c.slot == h.@for) is not { } c) continue;
+            var chain = new List<Vector2> { Point(c.at) };
+            chain.AddRange(h.via.Select(Point));
+            w.Polyline(chain, 9 * px, Color.White.WithAlpha(0.9f));
+            w.Polyline(chain, 5 * px, Pick, dash: 14 * px, gap: 6 * px);
+            foreach (var p in chain.Skip(1)) w.Circle(p, 5 * px, Pick);
+            w.Text("proposed", chain[^1] + new Vector2(0, -18 * px), 13 * px, ArtPalette.Darker(Pick, 0.3f), bold: true);
         }
     }
 

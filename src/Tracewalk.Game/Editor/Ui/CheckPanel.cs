@@ -13,7 +13,7 @@ namespace Tracewalk.Game.Editor.Ui;
 /// <summary>
 /// The live check: whether the layout as it is now passes the pack's check, and each failure as a line that,
 /// clicked, selects what it names and makes the board show it strongest. While a newer version is being
-/// checked the last answer stays, faded, under "Checking".
+/// checked the last answer stays, faded, under "Checking". Hints the search proposes show above the list, to use or discard.
 /// </summary>
 public sealed class CheckPanel : Component
 {
@@ -22,6 +22,8 @@ public sealed class CheckPanel : Component
     public LevelEditor? Editor;
 
     private SceneObject? _list;
+    private SceneObject? _proposal;
+    private UiText? _proposalText;
     private IReadOnlyList<CheckFailure>? _shown;
     private int _shownFocus = -2;
     private UiText? _state;
@@ -32,6 +34,27 @@ public sealed class CheckPanel : Component
         Caption(Object, "Title", "Check", Vector2.Zero, new Vector2(18, 14), new Vector2(200, 38), 26, bold: true).GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         _state = Caption(Object, "State", "", Vector2.Zero, new Vector2(18, 54), new Vector2(Width, 34), 20, bold: true);
         _state.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        _proposal = Node(Object, "Proposal");
+        Fill(_proposal, 18, 92, 18, 0).SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        var proposalRect = _proposal.GetComponent<UiRect>()!;
+        proposalRect.Pivot = Vector2.Zero;
+        proposalRect.AnchoredPosition = new Vector2(0, 92);
+        proposalRect.SizeDelta = new Vector2(-36, 118);
+        var box = Paint(_proposal, Color.FromHex("#FEF3C7"), 12);
+        box.OutlineColor = Amber;
+        box.OutlineWidth = 2;
+        _proposalText = Caption(_proposal, "Text", "", Vector2.Zero, new Vector2(14, 8), new Vector2(440, 48), 19, bold: true);
+        _proposalText.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        _proposalText.Wrap = true;
+        foreach (var (name, label, style, x, click) in new (string, string, EditorButtonStyle, float, Action)[]
+                 {
+                     ("UseProposal", "Use them", EditorButtonStyle.Primary, 14, () => Editor?.UseProposal()),
+                     ("DiscardProposal", "Discard", EditorButtonStyle.Quiet, 164, () => Editor?.DiscardProposal()),
+                 })
+            EditorKit.Button(_proposal, name, label, style, Vector2.Zero, new Vector2(x, 60), new Vector2(140, 46), click, 21)
+                .GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        _proposal.SetActive(false);
+
         var scroll = Node(Object, "Failures");
         Fill(scroll, 18, 96, 18, 14);
         var view = scroll.AddComponent<ScrollView>();
@@ -57,6 +80,13 @@ public sealed class CheckPanel : Component
             : result.Passed ? ($"Passes: {Lower(result.Outcome)}", Good)
             : (Summary(result), Bad);
         if (_fade is not null) _fade.Alpha = current ? 1f : 0.55f;
+        var proposal = Editor.Proposal;
+        if (_proposal is not null && _proposal.ActiveSelf != proposal is not null)
+        {
+            _proposal.SetActive(proposal is not null);
+            _list!.Parent!.GetComponent<UiRect>()!.Stretch(18, proposal is null ? 96 : 222, 18, 14);
+        }
+        if (proposal is not null && _proposalText is not null) _proposalText.Text = $"Proposed hints {proposal.Summary}";
         if (ReferenceEquals(failures, _shown) && _shownFocus == Editor.FocusedFailure) return;
         _shown = failures;
         _shownFocus = Editor.FocusedFailure;

@@ -9,7 +9,7 @@ using static Tracewalk.Game.Scenes.Panels.PanelKit;
 namespace Tracewalk.Game.Editor.Ui;
 
 /// <summary>
-/// The strip across the top: save, undo and redo; snapping and the hint tool; the two play-tests; the file
+/// The strip across the top: save, undo and redo; snapping, the hint tool and the hint search; the two play-tests; the file
 /// being edited (marked while it has unsaved changes); and the layout's place in its mode's pack.
 /// </summary>
 public static class ToolbarBuilder
@@ -52,6 +52,7 @@ public static class ToolbarBuilder
             else if (editor.SelectedSlot() is { } slot) editor.StartHint(slot);
             else editor.Status = "Select a character first, then draw its hint";
         }, on: () => editor.Tool == EditorTool.DrawHint);
+        Add("Solve", "Solve", 96, EditorButtonStyle.Quiet, () => editor.Solve(), on: () => editor.Solving is { Done: false });
         Space();
         Add("Play", "Play", 96, EditorButtonStyle.Secondary, () => editor.Play(hints: false));
         Add("PlayHints", "Play hints", 136, EditorButtonStyle.Secondary, () => editor.Play(hints: true));
