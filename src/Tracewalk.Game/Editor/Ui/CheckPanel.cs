@@ -19,6 +19,9 @@ public sealed class CheckPanel : Component
 {
     private const float Width = 476;
 
+    /// <summary>Lines of evidence a picked failure shows at most.</summary>
+    private const int MaxDetail = 16;
+
     public LevelEditor? Editor;
 
     private SceneObject? _list;
@@ -102,24 +105,35 @@ public sealed class CheckPanel : Component
             var index = i;
             var failure = failures[i];
             var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 44f));
-            var height = 22 * lines + 20;
+            var focused = i == Editor!.FocusedFailure;
+            // A picked failure opens its evidence (each release moment, each route tried) under its line.
+            var detail = focused ? failure.Detail.Take(MaxDetail).ToList() : [];
+            var textHeight = 22 * lines + 4;
+            var height = textHeight + 16 + detail.Count * 19 + (detail.Count > 0 ? 6 : 0);
             var row = Node(_list, "Failure " + (i + 1).ToString(CultureInfo.InvariantCulture));
             var box = row.AddComponent<UiRect>();
             box.SetAnchors(Vector2.Zero, new Vector2(1, 0));
             box.Pivot = Vector2.Zero;
             box.AnchoredPosition = new Vector2(0, y);
             box.SizeDelta = new Vector2(0, height);
-            var focused = i == Editor!.FocusedFailure;
             var image = Paint(row, focused ? Color.FromHex("#FEE2E2") : Color.FromHex("#FEF2F2"), 10);
             image.OutlineColor = focused ? Bad : Color.FromHex("#FECACA");
             image.OutlineWidth = 2;
             var button = row.AddComponent<Button>();
             button.OnClick.AddListener(() => Focus(index));
             var text = Node(row, "Text");
-            Fill(text, 14, 8, 12, 8);
+            Fill(text, 14, 8, 12, height - 8 - textHeight);
             var t = Text(text, failure.Text, 19, color: Color.FromHex("#7F1D1D"), align: TextAlign.Left);
             t.Wrap = true;
             t.MinFontSize = 12;
+            if (detail.Count > 0)
+            {
+                var evidence = Node(row, "Detail");
+                Fill(evidence, 24, 8 + textHeight + 4, 12, 8);
+                var d = Text(evidence, string.Join("\n", detail), 15, color: Muted, align: TextAlign.Left);
+                d.MinFontSize = 10;
+                d.LineSpacing = 1.2f;
+            }
             y += height + 8;
         }
         _list.GetComponent<UiRect>()!.SizeDelta = new Vector2(0, MathF.Max(10, y));
