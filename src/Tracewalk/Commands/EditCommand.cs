@@ -1,6 +1,5 @@
 using System.CommandLine;
-using System.Globalization;
-using Tracewalk.Game.Gameplay;
+using Tracewalk.Commands.Levels;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
@@ -34,17 +33,10 @@ public static class EditCommand
         });
         command.SetAction(parse =>
         {
-            var request = new EditRequest(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
+            var request = new EditRequest(LevelOptions.ModeNamed(parse.GetValue(mode) ?? "normal"), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
                 parse.GetValue(folder), !parse.GetValue(noCheck));
             return launcher.Edit(settingsOf(parse), request);
         });
         return command;
     }
-
-    private static LevelMode ModeOf(string? name) => name switch
-    {
-        "maze" => LevelMode.Maze,
-        "task" => LevelMode.Task,
-        _ => LevelMode.Normal,
-    };
 }

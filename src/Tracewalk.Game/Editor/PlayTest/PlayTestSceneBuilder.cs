@@ -76,17 +76,11 @@ public static class PlayTestSceneBuilder
 
     private static void Bar(SceneObject canvas, LevelEditor editor, PlayTestController controller)
     {
-        var bar = Card(canvas, "Toolbar", EditorLayout.Gap, EditorLayout.Gap, EditorLayout.Gap, 0);
-        var rect = bar.GetComponent<Engine.UI.UiRect>()!;
-        rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(-2 * EditorLayout.Gap, EditorLayout.ToolbarHeight - EditorLayout.Gap);
-        rect.AnchoredPosition = new Vector2(0, EditorLayout.Gap);
+        var bar = TopStrip(canvas);
         var x = 14f;
         void Add(string name, string label, float width, EditorButtonStyle style, Action click)
         {
-            var b = EditorKit.Button(bar, name, label, style, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, ButtonHeight), click);
-            b.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0, 0.5f);
+            StripButton(bar, name, label, style, x, width, click);
             x += width + 10;
         }
         Add("Back", "Back to the editor", 230, EditorButtonStyle.Primary, controller.Back);

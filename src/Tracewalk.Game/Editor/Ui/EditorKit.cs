@@ -57,6 +57,27 @@ public static class EditorKit
         _ => Quiet,
     };
 
+    /// <summary>The white strip across the top of the canvas that holds a scene's buttons.</summary>
+    public static SceneObject TopStrip(SceneObject canvas)
+    {
+        var bar = Card(canvas, "Toolbar", EditorLayout.Gap, EditorLayout.Gap, EditorLayout.Gap, 0);
+        var rect = bar.GetComponent<UiRect>()!;
+        rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(-2 * EditorLayout.Gap, EditorLayout.ToolbarHeight - EditorLayout.Gap);
+        rect.AnchoredPosition = new Vector2(0, EditorLayout.Gap);
+        return bar;
+    }
+
+    /// <summary>A button in a strip, its left edge <paramref name="x"/> from the strip's left (its right edge from the right when <paramref name="x"/> is negative).</summary>
+    public static Button StripButton(SceneObject strip, string name, string label, EditorButtonStyle style, float x, float width, Action click)
+    {
+        var side = x < 0 ? 1f : 0f;
+        var b = Button(strip, name, label, style, new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(width, ButtonHeight), click);
+        b.GetComponent<UiRect>()!.Pivot = new Vector2(side, 0.5f);
+        return b;
+    }
+
     /// <summary>A compact button with a centred label.</summary>
     public static Button Button(SceneObject parent, string name, string label, EditorButtonStyle style, Vector2 anchor, Vector2 position,
         Vector2 size, Action? onClick = null, float fontSize = FontSize)

@@ -16,18 +16,12 @@ public static class ToolbarBuilder
 {
     public static SceneObject Build(SceneObject canvas, LevelEditor editor)
     {
-        var bar = Card(canvas, "Toolbar", EditorLayout.Gap, EditorLayout.Gap, EditorLayout.Gap, 0);
-        var rect = bar.GetComponent<UiRect>()!;
-        rect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(-2 * EditorLayout.Gap, EditorLayout.ToolbarHeight - EditorLayout.Gap);
-        rect.AnchoredPosition = new Vector2(0, EditorLayout.Gap);
+        var bar = TopStrip(canvas);
 
         var x = 14f;
         Button Add(string name, string label, float width, EditorButtonStyle style, Action click, Func<bool>? can = null, Func<bool>? on = null)
         {
-            var b = EditorKit.Button(bar, name, label, style, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, ButtonHeight), click);
-            b.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+            var b = StripButton(bar, name, label, style, x, width, click);
             x += width + 10;
             if (can is not null || on is not null)
             {
@@ -70,8 +64,7 @@ public static class ToolbarBuilder
         x = -14f;
         Button Right(string name, string label, float width, Action click, Func<bool>? can = null)
         {
-            var b = EditorKit.Button(bar, name, label, EditorButtonStyle.Quiet, new Vector2(1, 0.5f), new Vector2(x, 0), new Vector2(width, ButtonHeight), click);
-            b.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
+            var b = StripButton(bar, name, label, EditorButtonStyle.Quiet, x, width, click);
             x -= width + 10;
             if (can is not null) b.Object.AddComponent<LiveButton>().CanPress = can;
             return b;
