@@ -54,3 +54,26 @@ public class EditorLaunchTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }
+
+public class CheckProcessTests
+{
+    [Fact]
+    public void TestTheCheckRunsInItsOwnProcessAndOneThatDiedIsStartedAgain()
+    {
+        var text = File.ReadAllText(Path.Combine(ContentLocator.Find(), "levels", "normal", "004.json"));
+        using var process = new Tracewalk.Game.Editor.Checking.CheckProcess(EditorLauncher.CheckProcessStart());
+        var first = process.Ask(text, LevelMode.Normal, 4);
+        Assert.StartsWith("the hints win", first.Outcome);
+        Assert.Equal(1, process.Starts);
+
+        // The process killed from outside: the next question starts another, and gets the same answer.
+        using (var child = System.Diagnostics.Process.GetProcessById(process.ProcessId!.Value))
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+        var again = process.Ask(text, LevelMode.Normal, 4);
+        Assert.Equal(2, process.Starts);
+        Assert.Equal(first.Failures.Select(f => f.Line), again.Failures.Select(f => f.Line));
+    }
+}

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Tracewalk.Commands.Levels;
+using Tracewalk.Game.Editor.Checking;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
@@ -22,10 +23,13 @@ public static class EditCommand
         var isNew = new Option<bool>("--new") { Description = "Start a new layout of the mode" };
         var folder = new Option<string?>("--folder") { Description = "The levels folder (the checkout's content/levels if not given)", HelpName = "DIR" };
         var noCheck = new Option<bool>("--no-check") { Description = "Leave the live check off" };
+        // The editor starts itself with this to run its live check in a process of its own.
+        var serveCheck = new Option<bool>("--serve-check") { Hidden = true };
 
-        var command = new Command("edit", "Open the level editor: make and change layouts, check and play them") { mode, level, file, isNew, folder, noCheck };
+        var command = new Command("edit", "Open the level editor: make and change layouts, check and play them") { mode, level, file, isNew, folder, noCheck, serveCheck };
         command.Validators.Add(r =>
         {
+            if (r.GetValue(serveCheck)) return;
             var given = (r.GetResult(level) is { Implicit: false } ? 1 : 0) + (r.GetResult(file) is { Implicit: false } ? 1 : 0) + (r.GetValue(isNew) ? 1 : 0);
             if (given != 1) r.AddError("edit needs one of --level N, --file PATH or --new");
             if (r.GetResult(file) is { Tokens: [{ Value: var path }] } && (path.Length == 0 || path.Contains('\0')))
@@ -33,6 +37,11 @@ public static class EditCommand
         });
         command.SetAction(parse =>
         {
+            if (parse.GetValue(serveCheck))
+            {
+                CheckServer.Serve(Console.In, Console.Out);
+                return 0;
+            }
             var request = new EditRequest(LevelOptions.ModeNamed(parse.GetValue(mode) ?? "normal"), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
                 parse.GetValue(folder), !parse.GetValue(noCheck));
             return launcher.Edit(settingsOf(parse), request);

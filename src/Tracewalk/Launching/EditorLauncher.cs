@@ -75,7 +75,27 @@ public static class EditorLauncher
             Console.Error.WriteLine($"Cannot edit: {e.Message}");
             return null;
         }
-        return new LevelEditor(session, pack, check ?? (request.LiveCheck ? new LiveCheck() : null));
+        return new LevelEditor(session, pack, check ?? (request.LiveCheck ? CheckInItsOwnProcess() : null));
+    }
+
+    /// <summary>The live check answered by a check process: its collections and its CPU stay out of the editor's frames.</summary>
+    public static LiveCheck CheckInItsOwnProcess()
+    {
+        var process = new CheckProcess(CheckProcessStart());
+        return new LiveCheck(process.Ask, process);
+    }
+
+    /// <summary>This program again, as the check process: the published program itself, or the runtime with its assembly.</summary>
+    public static System.Diagnostics.ProcessStartInfo CheckProcessStart()
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var assembly = typeof(EditorLauncher).Assembly.Location;
+        var start = Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(assembly)
+            ? new System.Diagnostics.ProcessStartInfo(self)
+            : new System.Diagnostics.ProcessStartInfo(Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet") { ArgumentList = { assembly } };
+        start.ArgumentList.Add("edit");
+        start.ArgumentList.Add("--serve-check");
+        return start;
     }
 
     /// <summary>Changes not saved when the window closed go to the data folder, so nothing made is lost.</summary>

@@ -106,3 +106,27 @@ public class LiveCheckTests
         Assert.Equal(points, string.Join(" ", failure.Points.Select(p => LayoutRules.Format(p))));
     }
 }
+
+public class CheckWireTests
+{
+    [Fact]
+    public void TestTheCheckServerAnswersEachQuestionLineAndRefusesGarbageInALine()
+    {
+        LayoutCheck Fake(LevelLayout layout, LevelMode mode, int number, LayoutNote note) => new(mode, number,
+            [new Failure(Rules.Overlap, $"{mode} {number}: the boy at (1, 2) overlaps wall 1", ["evidence one", "two"]),
+             new Failure(new Rule("new-rule", "one the editor never heard of"), "wall 1 is new")], note.Idea ?? "no idea");
+        var text = LevelLayoutWriter.Write(EditorOpen.Starter(), "idea: cross over");
+        var input = new StringReader(CheckWire.Question(text, LevelMode.Maze, 7) + "\n{ not json\n" + CheckWire.Question("{}", LevelMode.Task, 1) + "\n");
+        var output = new StringWriter();
+        CheckServer.Serve(input, output, Fake);
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(CheckWire.ReadAnswer).ToList();
+        Assert.Equal(3, answers.Count);
+        Assert.Equal("cross over", answers[0].Outcome);
+        Assert.Equal(["overlap: Maze 7: the boy at (1, 2) overlaps wall 1", "new-rule: wall 1 is new"], answers[0].Failures.Select(f => f.Line));
+        Assert.Equal(["evidence one", "two"], answers[0].Failures[0].Detail);
+        Assert.Same(Rules.Overlap, answers[0].Failures[0].Rule);
+        Assert.StartsWith("file: the check stopped: the question could not be read", answers[1].Failures.Single().Line);
+        Assert.StartsWith("file: the game cannot read it: characters must list 1 to 4 characters", answers[2].Failures[0].Line);
+    }
+}

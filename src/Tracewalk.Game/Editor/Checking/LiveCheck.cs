@@ -10,14 +10,19 @@ namespace Tracewalk.Game.Editor.Checking;
 /// for it. Each change asks again; while a check runs, only the newest request waits behind it (the ones in
 /// between are never checked), and the result names the version it is about. The check itself is whatever
 /// <see cref="LayoutChecker.Check"/> holds (or the runner given), so rules added to the checker show here as
-/// they land.
+/// they land. It runs in this process, or, asked through a <see cref="CheckProcess"/>, in a process of its own,
+/// whose garbage collections never pause the editor's frames.
 /// </summary>
 public sealed class LiveCheck : IDisposable
 {
     /// <summary>The checker as the editor calls it: a layout, its mode, its number in the pack and the note at its head.</summary>
     public delegate LayoutCheck Runner(LevelLayout layout, LevelMode mode, int number, LayoutNote note);
 
-    private readonly Runner _run;
+    /// <summary>Where a check runs: the layout file's text, its mode and number in, the answer out.</summary>
+    public delegate CheckAnswer Asker(string layoutText, LevelMode mode, int number);
+
+    private readonly Asker _ask;
+    private readonly IDisposable? _owned;
     private readonly object _gate = new();
     private readonly Thread _worker;
     private Ask? _pending;
@@ -26,12 +31,22 @@ public sealed class LiveCheck : IDisposable
     private int _completed;
     private bool _disposed;
 
-    public LiveCheck(Runner? run = null)
+    /// <summary>A check in this process, by <paramref name="run"/> (the pack's checker when not given).</summary>
+    public LiveCheck(Runner? run = null) : this(InProcess(run ?? Default), null) { }
+
+    /// <summary>A check answered by <paramref name="ask"/>; <paramref name="owned"/> (a check process) goes with this one.</summary>
+    public LiveCheck(Asker ask, IDisposable? owned)
     {
-        _run = run ?? ((layout, mode, number, note) => LayoutChecker.Check(layout, mode, number, note));
+        _ask = ask;
+        _owned = owned;
         _worker = new Thread(Work) { IsBackground = true, Name = "Live level check", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
+
+    /// <summary>The pack's checker.</summary>
+    public static readonly Runner Default = (layout, mode, number, note) => LayoutChecker.Check(layout, mode, number, note);
+
+    public static Asker InProcess(Runner run) => (text, mode, number) => CheckAnswer.Of(text, mode, number, run);
 
     /// <summary>The newest result, or null before the first check finished.</summary>
     public LiveCheckResult? Result => _result;
@@ -101,27 +116,16 @@ public sealed class LiveCheck : IDisposable
     private LiveCheckResult Check(Ask request)
     {
         var watch = Stopwatch.StartNew();
-        IReadOnlyList<Failure> failures;
-        var outcome = "";
+        CheckAnswer answer;
         try
         {
-            // The same text a save writes, read as the game reads it: what the game refuses is the first problem.
-            var layout = LevelLayoutReader.Read(request.Text, "the layout");
-            var check = _run(layout, request.Mode, request.Number, LayoutNote.Parse(request.Text));
-            failures = check.Failures;
-            outcome = check.Outcome;
-        }
-        catch (LevelFormatException e)
-        {
-            const string Source = "the layout: ";
-            var message = e.Message.StartsWith(Source, StringComparison.Ordinal) ? e.Message[Source.Length..] : e.Message;
-            failures = message.Split("; ").Select(p => new Failure(Rules.File, "the game cannot read it: " + p)).ToList();
+            answer = _ask(request.Text, request.Mode, request.Number);
         }
         catch (Exception e)
         {
-            failures = [new Failure(Rules.File, $"the check stopped: {e.GetType().Name}: {e.Message}")];
+            answer = CheckAnswer.Stopped($"{e.GetType().Name}: {e.Message}");
         }
-        return new LiveCheckResult(request.Version, failures, outcome, watch.Elapsed.TotalMilliseconds);
+        return new LiveCheckResult(request.Version, answer.Failures, answer.Outcome, watch.Elapsed.TotalMilliseconds);
     }
 
     public void Dispose()
@@ -131,6 +135,7 @@ public sealed class LiveCheck : IDisposable
             _disposed = true;
             Monitor.PulseAll(_gate);
         }
+        _owned?.Dispose();
     }
 
     private sealed record Ask(int Version, string Text, LevelMode Mode, int Number);
