@@ -80,6 +80,7 @@ public class LiveCheckTests
     [InlineData("hint 2 (the girl): point 3 (1.2, 0.4) lies within 0.1 of the one before and would not be drawn", "Character 1; HintPoint 1.2", "(1.2, 0.4)")]
     [InlineData("hint 1 (the boy): a wall blocks (0, 0) to (1, 1)", "Character 0; HintPoint 0.0; HintPoint 0.1", "(0, 0) (1, 1)")]
     [InlineData("car 1's return point reaches outside x -2.6..2.6, y -4.4..4.0", "CarReturn 0", "")]
+    [InlineData("banner: hint 2 point (0, 2) reaches below y -3.9", "HintPoint 1.1", "(0, 2)")]
     [InlineData("car exit 1 reaches outside x -2.6..2.6, y -4.4..4.0; car 1 crosses patrol 1's route", "Car 0; CarExit 0; Patrol 0", "")]
     [InlineData("the red barrier overlaps the blue button", "BlueButton 0; RedBarrier 0", "")]
     [InlineData("The game cannot read it: walls[0].at must be [x, y]; patrols[0].waypoints[1] must be [x, y]", "PatrolPoint 0.1; Wall 0", "")]

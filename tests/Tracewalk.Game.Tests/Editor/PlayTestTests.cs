@@ -57,6 +57,19 @@ public class PlayTestTests
         Assert.Empty(editor.Log.Entries.Where(e => e.Level >= Tracewalk.Engine.Logging.LogLevel.Warning).Select(e => e.Text));
     }
 
+    [Theory]
+    [InlineData(LevelMode.Maze, 3)]
+    [InlineData(LevelMode.Task, 2)]
+    public void TestMazeAndTaskLayoutsPlayTheirHintsInPlace(LevelMode mode, int number)
+    {
+        using var editor = EditorHost.Open(mode, number);
+        editor.Key(Key.P, KeyModifiers.Shift);
+        editor.Host.RunFrames(1);
+        var play = editor.PlayTest!;
+        Assert.True(editor.Host.RunUntil(() => play.Ended, PlayFrames * 2));
+        Assert.True(play.Won, play.Outcome);
+    }
+
     [Fact]
     public void TestALayoutTheGameCannotReadIsNotPlayed()
     {

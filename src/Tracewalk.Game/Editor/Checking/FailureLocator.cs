@@ -30,6 +30,16 @@ public static partial class FailureLocator
             var index = l.characters.FindIndex(c => c.slot == slot);
             if (index >= 0) Add(new LayoutItem(ItemKind.Character, index));
         }
+        // "hint 2 point (1.2, 0.4)": the point of that chain that stands there.
+        foreach (Match m in HintPointAt().Matches(text))
+        {
+            var hint = Number(m, 1) - 1;
+            if (hint < 0 || hint >= l.hints.Count) continue;
+            var at = new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            var k = l.hints[hint].via.FindIndex(v => Vector2.Distance(LevelLayoutReader.Point(v), at) < 0.006f);
+            if (k >= 0) Add(new LayoutItem(ItemKind.HintPoint, hint, k));
+        }
+        text = HintPointAt().Replace(text, " ");
         foreach (Match m in HintPointName().Matches(text)) Add(new LayoutItem(ItemKind.HintPoint, Number(m, 1) - 1, Number(m, 2) - 1));
         text = HintPointName().Replace(text, " ");
         foreach (Match m in HintName().Matches(text))
@@ -101,6 +111,9 @@ public static partial class FailureLocator
         "patrols" => ItemKind.Patrol,
         _ => null,
     };
+
+    [GeneratedRegex(@"\bhint (\d+) point \((-?\d+(?:\.\d+)?), (-?\d+(?:\.\d+)?)\)")]
+    private static partial Regex HintPointAt();
 
     [GeneratedRegex(@"\bhint (\d+) point (\d+)\b")]
     private static partial Regex HintPointName();
