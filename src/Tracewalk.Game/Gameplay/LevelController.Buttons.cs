@@ -22,6 +22,18 @@ public sealed partial class LevelController
         if (GameController.instance is { } game) game.isShowWinPanel = false;
     }
 
+    /// <summary>
+    /// The main menu's play: the current normal level. It counts for the skin bar exactly when no win has
+    /// gone past it yet (as a replay after a loss does), so a fresh level started from the menu fills a
+    /// step and a won level played again does not.
+    /// </summary>
+    public void PlayFromMainMenu()
+    {
+        isLevelDone = DataManager.Instance.SaveGameData.CurrentLevelCount == currentLevel;
+        DataManager.Instance.SaveGameData.IsLevelDone = isLevelDone;
+        ShowLevel();
+    }
+
     public void ReplayLevelWin()
     {
         if (isNormalLevel)

@@ -44,7 +44,7 @@ public static class MainMenuBuilder
         var levelLabel = Label(panel, "LevelText", "Level 1/100", 64, new Vector2(0.5f, 0f), new Vector2(0, 890), new Vector2(700, 90), bold: true);
         level.mainmenuLevelText = levelLabel;
         var play = FlowKit.LabelledButton(panel, "PlayButton", FlowIcon.Next, "Play", ButtonStyle.Primary, new Vector2(0.5f, 0f),
-            new Vector2(0, 1000), new Vector2(620, 170), level.ShowLevel, fontSize: 72);
+            new Vector2(0, 1000), new Vector2(620, 170), level.PlayFromMainMenu, fontSize: 72);
         play.GetComponent<Image>()!.Shadow = true;
 
         var (maze, mazeLooks, mazeHighlight) = ModeEntry(panel, shines, "Maze", FlowIcon.Maze, LevelController.MazeUnlockLevel + 1, -240);
