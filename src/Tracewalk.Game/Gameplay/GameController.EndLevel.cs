@@ -23,7 +23,7 @@ public sealed partial class GameController
         isShowWinPanel = true;
         if (level.isNormalLevel)
         {
-            level.currentLevel = LevelController.NextNumber(level.currentLevel, LevelController.NormalLevelCount);
+            level.AdvanceNormalLevel();
             data.CurentLevel = level.currentLevel;
             data.CurrentLevelCount = level.currentLevel;
         }

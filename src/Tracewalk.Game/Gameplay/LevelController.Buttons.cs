@@ -130,7 +130,7 @@ public sealed partial class LevelController
     {
         var game = GameController.instance;
         var data = DataManager.Instance.SaveGameData;
-        if (currentLevel <= MazeUnlockLevel)
+        if (!IsMazeModeOpen)
         {
             game?.LockedMazePopUp();
             return;
@@ -148,7 +148,7 @@ public sealed partial class LevelController
     {
         var game = GameController.instance;
         var data = DataManager.Instance.SaveGameData;
-        if (currentLevel <= TaskUnlockLevel)
+        if (!IsTaskModeOpen)
         {
             game?.LockedTaskPopUp();
             return;
@@ -185,7 +185,7 @@ public sealed partial class LevelController
     {
         if (isNormalLevel)
         {
-            currentLevel = NextNumber(currentLevel, NormalLevelCount);
+            AdvanceNormalLevel();
             DataManager.Instance.SaveGameData.CurrentLevelCount = currentLevel;
             Log.Info("Skip Level " + currentLevel);
         }

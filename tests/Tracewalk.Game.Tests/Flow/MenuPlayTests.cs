@@ -1,4 +1,6 @@
+using Tracewalk.Engine.Core;
 using Tracewalk.Engine.UI;
+using Tracewalk.Game.Gameplay;
 
 namespace Tracewalk.Game.Tests.Flow;
 
@@ -40,5 +42,38 @@ public sealed class MenuPlayTests
         PlayFromMenu(flow, replayFirst ? 3 : 4);
         flow.Win();
         Assert.Equal(steps, flow.Data.StepProgressSkin);
+    }
+
+    [Theory]
+    [InlineData("maze", false)]
+    [InlineData("maze", true)]
+    [InlineData("task", false)]
+    [InlineData("task", true)]
+    public void TestModesOpenedOnTheWayStayOpenWhenTheNormalLevelsStartAgainAtOne(string mode, bool enteredBefore)
+    {
+        using var flow = FlowGame.Start(r =>
+        {
+            r.CurentLevel = r.CurrentLevelCount = LevelController.NormalLevelCount;
+            r.IsSecondOpenMazeMode = r.IsSecondOpenTaskMode = enteredBefore;
+            r.IsSecondOpenMazeModeMainMenu = r.IsSecondOpenTaskModeMainMenu = enteredBefore;
+        });
+        // Straight into the last level, before the menu could greet any mode.
+        flow.Play(LevelMode.Normal, LevelController.NormalLevelCount);
+        flow.Win();
+        Press(flow, flow.Parts.Win.HomeButton);
+        Assert.True(flow.Until(() => flow.Parts.Menu.Panel.ActiveSelf, 3), "the menu never came back");
+        flow.Seconds(0.2f);
+        Assert.Equal(1, flow.Do(() => flow.Level.currentLevel));
+
+        var menu = flow.Parts.Menu;
+        var maze = mode == "maze";
+        var looks = maze ? (Open: menu.Modes.unlockMaze!, Ads: menu.Modes.adsMazeButton!) : (Open: menu.Modes.unlockTask!, Ads: menu.Modes.adsTaskButton!);
+        Assert.True(flow.Active(enteredBefore ? looks.Ads : looks.Open), $"the {mode} button does not look open");
+        flow.Tap(maze ? menu.MazeButton : menu.TaskButton);
+        flow.Frames(1);
+        Assert.False(flow.Active(maze ? flow.Parts.LockedMaze : flow.Parts.LockedTask), $"{mode} mode said it was locked");
+        Assert.True(flow.Do(() => (maze ? flow.Level.isMazeLevel : flow.Level.isNewModeLevel) && SceneObject.Exists(flow.Level.levelElement)),
+            $"{mode} mode did not start");
+        Assert.Equal(enteredBefore ? 1 : 0, flow.Journal.Count("rewarded"));
     }
 }

@@ -61,8 +61,8 @@ public static class MainMenuBuilder
         var modes = panel.AddComponent<MainMenuUIManager>();
         modes.mazeButton = maze;
         modes.taskButton = task;
-        (modes.unlockMaze, modes.adsMazeButton) = (mazeLooks.Open, mazeLooks.Ads);
-        (modes.unlockTask, modes.adsTaskButton) = (taskLooks.Open, taskLooks.Ads);
+        (modes.lockedMaze, modes.unlockMaze, modes.adsMazeButton) = (mazeLooks.Locked, mazeLooks.Open, mazeLooks.Ads);
+        (modes.lockedTask, modes.unlockTask, modes.adsTaskButton) = (taskLooks.Locked, taskLooks.Open, taskLooks.Ads);
 
         var shop = FlowKit.IconButton(panel, "ShopButton", FlowIcon.Shirt, ButtonStyle.Secondary, new Vector2(0f, 0f), new Vector2(40, 40), openShop, size: 150);
         var settings = FlowKit.IconButton(panel, "SettingButton", FlowIcon.Gear, ButtonStyle.Secondary, new Vector2(1f, 0f), new Vector2(-40, 40),
