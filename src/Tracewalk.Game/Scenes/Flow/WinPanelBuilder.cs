@@ -8,8 +8,8 @@ namespace Tracewalk.Game.Scenes.Flow;
 
 /// <summary>
 /// Builds the win panel: the title, the two characters cheering, the skin progress bar (normal levels
-/// only; the play screen decides), the amber "Next", and replay, home and skip (for a video) below it,
-/// with two confetti cannons cheering over its top half. It starts hidden.
+/// only; the play screen decides), the amber "Next", and home and replay below it (placed as on the lose
+/// panel), with two confetti cannons cheering over its top half. It starts hidden.
 /// </summary>
 public static class WinPanelBuilder
 {
@@ -25,12 +25,11 @@ public static class WinPanelBuilder
         var next = FlowKit.LabelledButton(card, "NextButton", FlowIcon.Next, "Next", ButtonStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 870),
             new Vector2(560, 150), level.RemoveWinPanel, fontSize: 66);
         next.Then(level.NextLevel);
-        var replay = FlowKit.LabelledButton(card, "ReplayButton", FlowIcon.Replay, "Replay", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
-            new Vector2(-250, 1046), new Vector2(270, 124), level.RemoveWinPanel, fontSize: 46);
-        replay.Then(level.ReplayLevelWin);
-        var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 1046), game.BackMainMenu);
+        var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(-170, 1046), game.BackMainMenu);
         home.Then(level.RemoveWinPanel);
-        var skip = EndPanelParts.SkipButton(card, new Vector2(250, 1046), new Vector2(270, 124), game.SkipLevelWinPanel, fontSize: 46);
+        var replay = FlowKit.LabelledButton(card, "ReplayButton", FlowIcon.Replay, "Replay", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
+            new Vector2(100, 1046), new Vector2(300, 124), level.RemoveWinPanel, fontSize: 48);
+        replay.Then(level.ReplayLevelWin);
         // Over the title and the figures only: the strips fade out before they reach the bar and the buttons.
         var left = FlowKit.Confetti(panel, "ConfettiWin1", fromRight: false);
         var right = FlowKit.Confetti(panel, "ConfettiWin2", fromRight: true);
@@ -41,6 +40,6 @@ public static class WinPanelBuilder
         game.confettiWin1 = left;
         game.confettiWin2 = right;
         panel.SetActive(false);
-        return new WinPanel(panel, card, bar, next, replay, skip, home, boy, girl, left, right);
+        return new WinPanel(panel, card, bar, next, replay, home, boy, girl, left, right);
     }
 }
