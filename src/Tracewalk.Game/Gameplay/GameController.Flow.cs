@@ -77,6 +77,7 @@ public sealed partial class GameController
         {
             SkinPrrogress?.IncreamentProgress();
             level.isLevelDone = false;
+            DataManager.Instance.SaveAllData();
         }
         crossPromoList?.SetActive(true);
         Sounds.PlayMusic("WinBackGround");

@@ -100,6 +100,7 @@ public sealed partial class LevelController
             {
                 AdvanceAfterSkip();
                 NextLevel();
+                DataManager.Instance.SaveAllData();
             }
             RemoveGameOverPanel();
             if (GameController.instance is { } g) g.isShowLosePanel = false;
@@ -123,6 +124,7 @@ public sealed partial class LevelController
             else if (isNewModeLevel) VexaMOD.Analytics?.LogEvent("skip_level_task", "skip_level_task", currentNewModeLevel);
             if (CurrentMode is not null) AdvanceAfterSkip();
             NextLevel();
+            DataManager.Instance.SaveAllData();
         });
     }
 
@@ -180,7 +182,8 @@ public sealed partial class LevelController
         game._isCallOver = false;
     }
 
-    // A skip moves the mode on by one level; after the last level of a mode comes its level 1.
+    // A skip moves the mode on by one level; after the last level of a mode comes its level 1. The skip's
+    // callers store the record once the next level is built.
     private void AdvanceAfterSkip()
     {
         if (isNormalLevel)
