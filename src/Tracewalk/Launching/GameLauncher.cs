@@ -27,9 +27,11 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
+        using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return 1;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
         if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
         host.Run(frames);
@@ -39,19 +41,23 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunHeadless(LaunchSettings settings, int frames)
     {
+        using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
         using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        host.RunFrames(frames);
+        for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
         return 0;
     }
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
+        using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return 1;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);

@@ -49,6 +49,28 @@ public sealed class LaunchRecordTests
         Assert.Equal(Json.Serialize(new SaveGameData()), game.Do(() => Prefs.GetString("savegamedata")));
     }
 
+    [Fact]
+    public void TestAQuitAskedFromAnotherThreadSavesTheRecordAtTheNextFrame()
+    {
+        using var game = WiringHost.Create();
+        game.LaunchIntoGame();
+        Assert.True(game.Until(() => LevelController.instanceLevelController!.IsCheckLogicLevel), "level 1 never went live");
+        // First launch: the automatic start is remembered in memory only, until something stores the record.
+        Assert.True(game.Do(() => DataManager.Instance.SaveGameData.IsShowLevelBegin));
+        Assert.Contains("\"IsShowLevelBegin\":false", game.Do(() => Prefs.GetString("savegamedata")));
+
+        // As a signal handler asks, off the main thread; nothing happens until the game's next frame.
+        var handler = new Thread(game.Host.RequestQuit);
+        handler.Start();
+        handler.Join();
+        Assert.False(game.Host.QuitRequested);
+        game.Frames(1);
+
+        Assert.True(game.Host.QuitRequested);
+        Assert.Contains("Data saved", game.Lines);
+        Assert.Contains("\"IsShowLevelBegin\":true", game.Do(() => Prefs.GetString("savegamedata")));
+    }
+
     private static void AssertVolumes(WiringHost game, bool music, bool sound, string when) => game.Do(() =>
     {
         var audio = AudioManager.instance!;
