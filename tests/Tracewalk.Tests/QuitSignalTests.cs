@@ -15,9 +15,6 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
     private const int SIGINT = 2;
     private const int SIGTERM = 15;
 
-    // Generous: a busy machine may be slow to start a process, and a game that ignores the signal waits for ever.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 
@@ -34,14 +31,14 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
         {
             string[] args = ["--headless", "--frames", "100000000", "--data-dir", folder];
             if (promoServer is not null) args = [.. args, "--promo-server", promoServer];
-            using var game = Start("tracewalk.dll", args);
+            using var game = ChildProgram.Start("tracewalk.dll", args);
             // The first launch goes straight into level 1 and marks that in the record, in memory only.
-            Assert.True(await Eventually(() => game.HasExited || Read(log).Contains("!!!!!!! : 1")), "level 1 never started");
+            Assert.True(await ChildProgram.Eventually(() => game.HasExited || Read(log).Contains("!!!!!!! : 1")), "level 1 never started");
             Assert.False(game.HasExited, "the game ended by itself");
 
             var clock = Stopwatch.StartNew();
             Assert.Equal(0, Kill(game.Id, SIGTERM));
-            var ended = await Ended(game);
+            var ended = await game.Ended();
             output.WriteLine($"exited {clock.ElapsedMilliseconds} ms after SIGTERM");
             Assert.True(ended, "the game did not end on SIGTERM");
             Assert.Equal(0, game.ExitCode);
@@ -62,38 +59,14 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
     {
         if (OperatingSystem.IsWindows()) return;
         var content = Path.Combine(AppContext.BaseDirectory, "content", "promo");
-        var lines = new List<string>();
-        using var server = Start("tracewalk-promo-server.dll", lines, "serve", "--port", "0", "--content", content);
-        Assert.True(await Eventually(() => server.HasExited || Has(lines, "Press Ctrl+C to stop.")), "the server never said it was up");
+        using var server = ChildProgram.Start("tracewalk-promo-server.dll", "serve", "--port", "0", "--content", content);
+        Assert.True(await ChildProgram.Eventually(() => server.HasExited || server.Output.Contains("Press Ctrl+C to stop.")), "the server never said it was up");
         Assert.False(server.HasExited, "the server ended by itself");
 
         Assert.Equal(0, Kill(server.Id, signal));
-        Assert.True(await Ended(server), $"the server did not stop on signal {signal}");
+        Assert.True(await server.Ended(), $"the server did not stop on signal {signal}");
         Assert.Equal(0, server.ExitCode);
-        Assert.True(Has(lines, "Promotion server stopped"), string.Join("\n", lines));
-    }
-
-    private static Process Start(string program, params string[] args) => Start(program, null, args);
-
-    private static Process Start(string program, List<string>? lines, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not null && lines is not null) lock (lines) lines.Add(e.Data);
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private static bool Has(List<string> lines, string text)
-    {
-        lock (lines) return lines.Contains(text);
+        Assert.Contains("Promotion server stopped", server.Output);
     }
 
     private static string Read(string path)
@@ -106,32 +79,6 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
         catch (IOException)
         {
             return "";
-        }
-    }
-
-    // The child runs on its own in real time: the test looks again now and then until what it waits for came.
-    private static async Task<bool> Eventually(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (condition()) return true;
-            await Task.Delay(20);
-        }
-        return condition();
-    }
-
-    private static async Task<bool> Ended(Process process)
-    {
-        try
-        {
-            await process.WaitForExitAsync().WaitAsync(Patience);
-            return true;
-        }
-        catch (TimeoutException)
-        {
-            process.Kill(entireProcessTree: true);
-            return false;
         }
     }
 }

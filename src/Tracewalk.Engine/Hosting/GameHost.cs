@@ -22,7 +22,7 @@ public class GameHost : IDisposable
         Runtime.DataFolder = options.DataFolder;
         if (options.ContentRoot is not null) Runtime.ContentRoot = options.ContentRoot;
         Directory.CreateDirectory(options.DataFolder);
-        if (options.ConsoleLog) Runtime.LogSinks.Add(new ConsoleLogSink());
+        if (options.ConsoleLog) Runtime.LogSinks.Add(new ConsoleLogSink(minimum: options.ConsoleLevel));
         if (options.FileLog) Runtime.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, "log.txt")));
         Runtime.Seed = options.Seed;
         var (w, h) = backend.ScreenSize;

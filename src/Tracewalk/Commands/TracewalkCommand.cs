@@ -12,13 +12,19 @@ public static class TracewalkCommand
         var remoteConfig = CommonOptions.RemoteConfig();
         var promoServer = CommonOptions.PromoServer();
         var window = CommonOptions.WindowSize();
+        var verbose = CommonOptions.Verbose();
         LaunchSettings Settings(ParseResult parse) =>
-            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer)) { WindowSize = parse.GetValue(window) };
+            new(parse.GetValue(dataDir)!, parse.GetValue(remoteConfig), parse.GetValue(promoServer))
+            {
+                WindowSize = parse.GetValue(window),
+                Verbose = parse.GetValue(verbose),
+            };
         var root = RunCommand.Build(launcher, Settings);
         root.Options.Add(dataDir);
         root.Options.Add(remoteConfig);
         root.Options.Add(promoServer);
         root.Options.Add(window);
+        root.Options.Add(verbose);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir));

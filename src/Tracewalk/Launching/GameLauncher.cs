@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Services;
@@ -23,7 +24,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     };
 
     private static HostOptions Options(LaunchSettings s) =>
-        new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
+        new()
+        {
+            DataFolder = Path.GetFullPath(s.DataDir),
+            ConsoleLog = true,
+            ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
+            FileLog = true,
+        };
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
@@ -102,7 +109,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         StartupWarmup.Start();
         try
         {
-            var options = new RaylibWindowOptions();
+            var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
             return new RaylibBackend(options);
         }
