@@ -1,17 +1,10 @@
 namespace Tracewalk.Tests;
 
-/// <summary>The terminal owns one stdout and one stderr: tests that take them over run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ConsoleCollection
-{
-    public const string Name = "Console";
-}
-
 /// <summary>
 /// A plain launch keeps the service layers' chatter in log.txt and shows only warnings and errors on the
 /// terminal; --verbose shows everything there too.
 /// </summary>
-[Collection(ConsoleCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class ConsoleNoiseTests
 {
     private const string Chatter = "Firebase initialized success!";

@@ -27,9 +27,17 @@ public static class TracewalkCommand
         root.Options.Add(verbose);
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
-        root.Subcommands.Add(PlayCommand.Build(dataDir));
+        root.Subcommands.Add(PlayCommand.Build(dataDir, remoteConfig));
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(SoakCommand.Build(Settings));
         return root;
+    }
+
+    /// <summary>Parses and runs a command line; arguments the command does not take end with <see cref="ExitCodes.Usage"/>.</summary>
+    public static int Run(Command command, string[] args, InvocationConfiguration? configuration = null)
+    {
+        var parse = command.Parse(args);
+        var code = parse.Invoke(configuration);
+        return parse.Errors.Count > 0 ? ExitCodes.Usage : code;
     }
 }

@@ -35,15 +35,15 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int RunWindow(LaunchSettings settings, int? frames)
     {
         using var signals = new QuitSignals();
-        if (OpenWindow(settings) is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
         host.Run(frames);
         EndRun(host);
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int RunHeadless(LaunchSettings settings, int frames)
@@ -55,13 +55,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         host.LoadScene(firstScene);
         for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
         using var signals = new QuitSignals();
-        if (OpenWindow(settings) is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         signals.Watch(host);
@@ -69,9 +69,9 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
         EndRun(host);
-        if (!saved) return 1;
+        if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
@@ -80,7 +80,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (OpenWindow(settings) is not { } backend) return 1;
+            if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
@@ -89,13 +89,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
                 EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
             var saved = backend.TakeScreenshot(outPath);
             EndRun(host);
-            if (!saved) return 1;
+            if (!saved) return ExitCodes.Failed;
             Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return 0;
+            return ExitCodes.Success;
         }
         finally
         {
