@@ -62,7 +62,10 @@ public static class LoadingPopupCanvas
         cardImage.Shadow = true;
 
         var spinner = Child(card, "Spinner");
-        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(150, 150));
+        var spinnerRect = spinner.AddComponent<UiRect>();
+        spinnerRect.Place(new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(150, 150));
+        // It turns about its pivot: the pivot in its middle keeps the ring in place, inside the card.
+        spinnerRect.Pivot = new Vector2(0.5f, 0.5f);
         spinner.AddComponent<RotateLoop>();
         const int dots = 8;
         for (var i = 0; i < dots; i++)
@@ -91,7 +94,7 @@ public static class LoadingPopupCanvas
         ad.Color = Ink;
 
         var label = Child(card, "Text");
-        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 80));
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(520, 80));
         var text = label.AddComponent<UiText>();
         text.Text = "Loading ad...";
         text.FontSize = 48;
