@@ -94,6 +94,7 @@ public class GameHost : IDisposable
             _quitSent = true;
             QuitRequested = true;
         }
+        else if (Runtime.WindowNoticeFilter is { } filter && !filter(notice)) return;
         Runtime.SendNotice(notice);
     }
 
