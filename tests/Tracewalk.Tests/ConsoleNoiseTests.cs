@@ -7,7 +7,8 @@ namespace Tracewalk.Tests;
 [Collection(ProcessWideCollection.Name)]
 public sealed class ConsoleNoiseTests
 {
-    private const string Chatter = "Firebase initialized success!";
+    // Said on the main thread by the start-up's first frame, whatever the worker threads have answered yet.
+    private const string Chatter = "AppsFlyer Success!";
 
     [Theory]
     [InlineData(false)]
@@ -23,7 +24,7 @@ public sealed class ConsoleNoiseTests
         {
             Console.SetOut(output);
             Console.SetError(error);
-            string[] args = ["--headless", "--frames", "120", "--data-dir", dir];
+            string[] args = ["--headless", "--frames", "10", "--data-dir", dir];
             exit = Program.Main(verbose ? [.. args, "--verbose"] : args);
         }
         finally

@@ -1,10 +1,10 @@
 using System.CommandLine;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
-using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
 
