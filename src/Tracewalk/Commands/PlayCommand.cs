@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
@@ -9,9 +8,10 @@ using Tracewalk.Game.Services;
 namespace Tracewalk.Commands;
 
 /// <summary>
-/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--data-dir DIR]</c>: builds one level
-/// of the content folder in the headless host, draws its hint chains if asked, and runs until the level is
-/// won or lost (or 30 s of game time). Prints "WIN" or "LOSE" with the frame count; exits 0 on a win.
+/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--layout FILE] [--record FILE] [--data-dir DIR]</c>:
+/// builds one level of the content folder (or the layout file given, as that level) in the headless host,
+/// draws its hint chains if asked, and runs until the level is won or lost (or 30 s of game time). Prints
+/// "WIN" or "LOSE" with the frame count; exits 0 on a win. <c>--record</c> also writes a replay of the play.
 /// </summary>
 public static class PlayCommand
 {
@@ -25,11 +25,17 @@ public static class PlayCommand
         var level = new Option<int>("--level") { Description = "Level number of the mode (1-based)", HelpName = "N", Required = true };
         level.Validators.Add(CommonOptions.RequirePositive);
         var useHint = new Option<bool>("--use-hint") { Description = "Draw the layout's own hint chains, as a player would" };
+        var record = new Option<string?>("--record") { Description = "Also write a replay of the play to FILE", HelpName = "FILE" };
+        var layoutFile = new Option<string?>("--layout")
+        {
+            Description = "Play this layout file as the level (with --record, it must lie in the replay's folder or below)",
+            HelpName = "FILE",
+        };
         var ownDataDir = dataDir is null
             ? new Option<string>("--data-dir") { Description = "Folder for the saved record and the log (a fresh temporary one if not given)", HelpName = "DIR" }
             : null;
 
-        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint };
+        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint, record, layoutFile };
         if (ownDataDir is not null) command.Options.Add(ownDataDir);
         command.SetAction(parse =>
         {
@@ -41,12 +47,16 @@ public static class PlayCommand
                 return 2;
             }
             var folder = parse.GetValue(dataDir ?? ownDataDir!);
-            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error);
+            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error,
+                new Recording(parse.GetValue(record), parse.GetValue(layoutFile)));
         });
         return command;
     }
 
-    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error)
+    /// <summary>Where a replay of the play goes, and the layout file played instead of the pack's (each optional).</summary>
+    public sealed record Recording(string? ReplayFile, string? LayoutFile);
+
+    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error, Recording? recording = null)
     {
         var last = mode switch
         {
@@ -65,7 +75,7 @@ public static class PlayCommand
             : Path.GetFullPath(dataDir!);
         try
         {
-            return Play(mode, level, useHint, folder, output, error);
+            return Play(mode, level, useHint, folder, output, error, recording ?? new Recording(null, null));
         }
         finally
         {
@@ -73,25 +83,27 @@ public static class PlayCommand
         }
     }
 
-    private static int Play(LevelMode mode, int level, bool useHint, string folder, TextWriter output, TextWriter error)
+    private static int Play(LevelMode mode, int level, bool useHint, string folder, TextWriter output, TextWriter error, Recording recording)
     {
+        if (!PlayRecording.TryPrepare(recording, mode, error, out var prepared)) return 2;
         using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 });
-        host.Runtime.LogSinks.Add(new ProblemsTo(error));
+        host.Runtime.LogSinks.Add(new WarningsTo(error));
         var scene = host.Do(() =>
         {
             _ = DataManager.Instance;
             // The services layer reports the session and the level to the event logs, as in a real start.
             VexaMOD.Instance.Initialize();
-            return GameSceneBuilder.Build(LevelLibrary.LoadContent());
+            return GameSceneBuilder.Build(prepared.Library(mode, level));
         });
         host.RunUntil(() => VexaMOD.Instance.IsCheckDependencyFirebaseDone, 600);
-        var result = HeadlessLevelRun.Play(host, scene, mode, level, useHint);
+        var (result, replay) = prepared.Play(host, scene, mode, level, useHint);
         if (!result.Built)
         {
             error.WriteLine($"{LevelLibrary.FolderName(mode)} level {level} could not be built");
             return 1;
         }
         output.WriteLine($"{result.Verdict} after {result.Frames} frames");
+        if (!prepared.Save(replay, output, error)) return 1;
         return result.Won ? 0 : 1;
     }
 
@@ -101,13 +113,4 @@ public static class PlayCommand
         "task" => LevelMode.Task,
         _ => LevelMode.Normal,
     };
-
-    // Warnings and errors of the game (a broken layout, a level-order fallback) go to the error stream.
-    private sealed class ProblemsTo(TextWriter error) : ILogSink
-    {
-        public void Write(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Warning) error.WriteLine(text);
-        }
-    }
 }

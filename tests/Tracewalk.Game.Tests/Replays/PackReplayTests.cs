@@ -21,10 +21,8 @@ public sealed class PackReplayTests
         {
             _ = DataManager.Instance;
             DataManager.Instance.SaveGameData.IsShowLevelBegin = true;
-            return GameSceneBuilder.Build(LevelLibrary.FromLayouts(
-                normal: mode == LevelMode.Normal ? [layout] : null,
-                maze: mode == LevelMode.Maze ? [layout] : null,
-                task: mode == LevelMode.Task ? [layout] : null));
+            SingleLayoutLevel.PointLevelOrder(1);
+            return GameSceneBuilder.Build(SingleLayoutLevel.Library(mode, layout));
         });
         host.RunFrames(1);
         var (result, replay) = RecordedLevelRun.Play(host, scene, mode, 1, useHint: true,

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tracewalk.Game.Gameplay.Levels;
 
@@ -15,13 +16,13 @@ public static class ReplayWriter
     public static byte[] Write(ReplayFile r)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("kind", ReplayReader.Kind);
             json.WriteNumber("version", ReplayReader.Version);
             json.WriteString("game", r.GameVersion);
-            json.WriteString("recorded", r.RecordedAt.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+            json.WriteString("recorded", r.RecordedAt.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
             json.WriteString("mode", LevelLibrary.FolderName(r.Mode));
             json.WriteNumber("level", r.Level);
             if (r.LevelOrderEntry is { } entry) json.WriteString("levelOrderEntry", entry);
@@ -57,7 +58,7 @@ public static class ReplayWriter
 
             json.WriteStartArray("pointer");
             foreach (var s in r.Pointer)
-                json.WriteRawValue($"[{s.Frame}, \"{s.Flags}\", {Text(s.World.X)}, {Text(s.World.Y)}]", skipInputValidation: true);
+                json.WriteRawValue($"\n    [{s.Frame}, \"{s.Flags}\", {Text(s.World.X)}, {Text(s.World.Y)}]", skipInputValidation: true);
             json.WriteEndArray();
             json.WriteEndObject();
         }

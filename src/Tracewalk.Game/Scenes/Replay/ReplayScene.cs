@@ -14,19 +14,13 @@ namespace Tracewalk.Game.Scenes.Replay;
 /// </summary>
 public static class ReplayScene
 {
-    // The level order reads a layout number from an entry's seventh character on.
-    private const string OrderEntry = "replay1";
-
     /// <summary>Builds the scene in the active scene of the current runtime, on the game's thread.</summary>
     public static GameScene Build(ReplayFile replay, LevelLayout layout)
     {
         ArtSetup.RegisterFigures();
         DataManager.Instance.SaveGameData.IsShowLevelBegin = true;
-        ConfigGame.LevelConfig = Enumerable.Repeat(OrderEntry, replay.Level).ToList();
-        var core = GameSceneBuilder.Build(LevelLibrary.FromLayouts(
-            normal: replay.Mode == LevelMode.Normal ? [layout] : null,
-            maze: replay.Mode == LevelMode.Maze ? [layout] : null,
-            task: replay.Mode == LevelMode.Task ? [layout] : null));
+        SingleLayoutLevel.PointLevelOrder(replay.Level);
+        var core = GameSceneBuilder.Build(SingleLayoutLevel.Library(replay.Mode, layout));
         GameSceneFactory.Dress(core);
         return core;
     }

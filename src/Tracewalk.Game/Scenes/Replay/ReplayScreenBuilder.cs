@@ -35,7 +35,7 @@ public static class ReplayScreenBuilder
         Place(bar, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080, PlayScreenBuilder.BarHeight));
         Label(bar, "Title", $"Replay: {Title(replay)}", 46, new Vector2(0f, 0f), new Vector2(Margin, 14), new Vector2(700, 60), bold: true,
             align: TextAlign.Left);
-        Label(bar, "Keys", "Space pause  ·  1 2 4 speed  ·  → one frame  ·  Esc close", 28, new Vector2(0f, 0f), new Vector2(Margin, 78),
+        Label(bar, "Keys", "Space pause  ·  1 2 4 speed  ·  Right one frame  ·  Esc close", 28, new Vector2(0f, 0f), new Vector2(Margin, 78),
             new Vector2(760, 40), color: Muted, align: TextAlign.Left);
         var frameText = Label(bar, "Frame", "", 36, new Vector2(1f, 0f), new Vector2(-Margin, 14), new Vector2(300, 60), align: TextAlign.Right);
 
