@@ -88,6 +88,16 @@ public sealed class CommandLineTests
         Assert.Empty(calls);
     }
 
+    [Fact]
+    public void TestAReplayReachesTheWindowOnceItsFileAndLayoutAreRead()
+    {
+        var (exit, calls) = Run("replay", ReplayCommandTests.Committed("car"), "--window", "720x1280");
+
+        Assert.Equal(0, exit);
+        Assert.Equal([$"replay {Default} Normal 1 720x1280"], calls);
+        Assert.Equal(ReplayCommand.BadFile, Run("replay", "/no/such.replay.json").Exit);
+    }
+
     [Theory]
     [InlineData("/xdg", "/home/u", "/xdg/tracewalk")]
     [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/tracewalk")]
