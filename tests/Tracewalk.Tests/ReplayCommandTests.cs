@@ -87,7 +87,9 @@ public sealed class ReplayCommandTests : IDisposable
     public void TestTheKeptReplaysAreListedNewestFirst()
     {
         var data = Path.Combine(_dir, "data");
-        Assert.Equal((0, ""), (Run("replays", "--data-dir", data).Exit, Run("replays", "--data-dir", data).Output));
+        var none = Run("replays", "--data-dir", data);
+        Assert.Equal((0, ""), (none.Exit, none.Output));
+        Assert.StartsWith("No replays kept in ", none.Error);
         var folder = Path.Combine(data, ReplayArchive.FolderName);
         Directory.CreateDirectory(folder);
         File.Copy(Committed("car"), Path.Combine(folder, "20260301-090000-000-normal-001-lose" + ReplayArchive.Extension));

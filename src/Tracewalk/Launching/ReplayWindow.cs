@@ -71,12 +71,13 @@ internal sealed class ReplayWindow
 
     private ReplayResult? Loop(TextWriter output)
     {
-        var keys = new KeyEdges(KeyboardKey.Space, KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Four, KeyboardKey.Right, KeyboardKey.Escape);
+        var keys = new Queue<KeyboardKey>();
+        _window.KeyPressed += keys.Enqueue;
         ReplayResult? ended = null;
         while (!_window.CloseRequested && !_close)
         {
             var real = _window.WaitForNextFrame();
-            foreach (var key in keys.Poll()) Press(key);
+            while (keys.TryDequeue(out var key)) Press(key);
             Click(_window.ReadPointer());
             var frames = FramesDue(real);
             if (ended is not null)

@@ -28,7 +28,7 @@ public sealed class CommittedReplayTests
         }
     }
 
-    public static TheoryData<string> Committed() => [.. Directory.GetFiles(Folder, "*" + ReplayArchive.Extension).Select(Path.GetFileName).Order()!];
+    public static TheoryData<string> Committed() => [.. Directory.GetFiles(Folder, "*" + ReplayArchive.Extension).Select(f => Path.GetFileName(f)).Order()];
 
     [Theory]
     [MemberData(nameof(Committed))]

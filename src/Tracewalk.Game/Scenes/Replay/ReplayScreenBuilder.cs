@@ -50,13 +50,14 @@ public static class ReplayScreenBuilder
             (s, Button(band, $"Speed{s}x", $"{s}x", ButtonStyle.Secondary, new Vector2(0.5f, 1f), Slot(i + 1), new Vector2(ControlWidth, 120), fontSize: 44)))
             .ToList();
 
-        // No backdrop: the controls stay in reach once the level has ended.
+        // No backdrop, and low over the level where the walks began: the controls stay in reach and the place
+        // where it ended stays in sight.
         var endCard = Node(ui, "EndCard");
         Fill(endCard);
-        var card = Card(endCard, "Card", new Vector2(760, 330));
+        var card = Card(endCard, "Card", new Vector2(760, 240), new Vector2(0, 1920 / 2f - GameSceneFactory.BannerReserve - 40 - 120));
         PopIn(endCard, card);
-        var endLine = Label(card, "Result", "", 80, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(680, 110), bold: true);
-        var endNote = Label(card, "Recorded", "", 40, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(680, 70), color: Muted);
+        var endLine = Label(card, "Result", "", 76, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(680, 100), bold: true);
+        var endNote = Label(card, "Recorded", "", 38, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(680, 60), color: Muted);
         endCard.SetActive(false);
 
         return new ReplayScreen(frameText, pause, pauseLabel, speeds, endCard, endLine, endNote, Finger());
