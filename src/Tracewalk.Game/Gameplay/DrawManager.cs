@@ -64,7 +64,17 @@ public sealed class DrawManager : Component
         _countValidationDraw = 0;
     }
 
-    public void StartLevel() => _countValidationDraw = 0;
+    /// <summary>
+    /// A level starts with no path accepted and none in progress: a finger still down on the layout just
+    /// destroyed (a level built by a callback while drawing) must not count, or fill a target, in the new one.
+    /// </summary>
+    public void StartLevel()
+    {
+        _countValidationDraw = 0;
+        currentEnumPlayer = EPlayer.none;
+        currentPlayer = null;
+        _currentLine = null;
+    }
 
     protected override void Update()
     {

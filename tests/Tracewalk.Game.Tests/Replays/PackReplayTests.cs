@@ -16,18 +16,25 @@ public sealed class PackReplayTests
     /// <summary>Records the hint play of one layout file of the pack, as level 1 of its mode.</summary>
     internal static (HeadlessLevelResult Result, ReplayFile Replay) RecordHintPlay(LevelMode mode, int number, LevelLayout layout)
     {
-        using var host = HeadlessHost.CreateTemporary();
-        var scene = host.Do(() =>
+        var host = HeadlessHost.CreateTemporary();
+        try
         {
-            _ = DataManager.Instance;
-            DataManager.Instance.SaveGameData.IsShowLevelBegin = true;
-            SingleLayoutLevel.PointLevelOrder(1);
-            return GameSceneBuilder.Build(SingleLayoutLevel.Library(mode, layout));
-        });
-        host.RunFrames(1);
-        var (result, replay) = RecordedLevelRun.Play(host, scene, mode, 1, useHint: true,
-            (_, element) => ReplayLayout.InPack(mode, number, LayoutHash.Of(element.layout!)));
-        return (result, replay!);
+            var scene = host.Do(() =>
+            {
+                DataManager.Instance.SaveGameData.IsShowLevelBegin = true;
+                SingleLayoutLevel.PointLevelOrder(1);
+                return GameSceneBuilder.Build(SingleLayoutLevel.Library(mode, layout));
+            });
+            host.RunFrames(1);
+            var (result, replay) = RecordedLevelRun.Play(host, scene, mode, 1, useHint: true,
+                (_, element) => ReplayLayout.InPack(mode, number, LayoutHash.Of(element.layout!)));
+            return (result, replay!);
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(host.Options.DataFolder, recursive: true);
+        }
     }
 
     [Fact]
