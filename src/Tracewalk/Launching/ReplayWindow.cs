@@ -5,6 +5,7 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Raylib;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Engine.Time;
 using Tracewalk.Engine.UI;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
@@ -118,12 +119,14 @@ internal sealed class ReplayWindow
         }
         _budget += realSeconds * _speed;
         var frames = 0;
-        var next = _playback.NextFrameSeconds ?? HeadlessHost.FrameTime;
+        // A stalled frame of the recording is shown for as long as the game counted it (a third of a second at most).
+        float Pace(int frame) => frame < _replay.Frames ? MathF.Min(_replay.FrameSeconds[frame], GameClock.MaximumDeltaTime) : HeadlessHost.FrameTime;
+        var next = Pace(_playback.Frame);
         while (frames < MaxFramesPerPaint && _budget >= next)
         {
             _budget -= next;
             frames++;
-            next = _playback.Frame + frames < _replay.Frames ? _replay.FrameSeconds[_playback.Frame + frames] : HeadlessHost.FrameTime;
+            next = Pace(_playback.Frame + frames);
         }
         if (frames == MaxFramesPerPaint) _budget = 0;
         return frames;

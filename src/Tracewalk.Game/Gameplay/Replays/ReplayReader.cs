@@ -22,7 +22,9 @@ public static class ReplayReader
     public const int MaxFileBytes = 4 << 20;
 
     private const float MaxCoordinate = 10_000f;
-    private const float MaxFrameSeconds = 10f;
+    // A window's frame can last long (a stalled window, a debugger stop): game time takes at most a third of a
+    // second of it, but the file keeps it as it was.
+    private const float MaxFrameSeconds = 86_400f;
     private const int MaxTextLength = 200;
 
     /// <exception cref="ReplayFormatException">The file cannot be read, is too large, or is no replay of this format.</exception>
@@ -136,7 +138,7 @@ public static class ReplayReader
         }
         var pack = Text(e, "pack");
         Mode(pack);
-        return new ReplayLayout(pack, Int(e, "number", 1, 999), null, sha);
+        return new ReplayLayout(pack, Int(e, "number", 1, 99_999), null, sha);
     }
 
     /// <summary>A forward-slash path below the replay's folder: not rooted, no "..", no empty or odd segments.</summary>
