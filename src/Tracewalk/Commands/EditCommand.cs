@@ -40,7 +40,7 @@ public static class EditCommand
             if (parse.GetValue(serveCheck))
             {
                 CheckServer.Serve(Console.In, Console.Out);
-                return 0;
+                return ExitCodes.Success;
             }
             var request = new EditRequest(LevelOptions.ModeNamed(parse.GetValue(mode) ?? "normal"), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
                 parse.GetValue(folder), !parse.GetValue(noCheck));

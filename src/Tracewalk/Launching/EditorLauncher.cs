@@ -20,12 +20,12 @@ public static class EditorLauncher
 
     public static int Edit(LaunchSettings settings, EditRequest request)
     {
-        if (Open(request) is not { } editor) return 2;
+        if (Open(request) is not { } editor) return ExitCodes.Failed;
         using (editor)
         {
             Console.WriteLine(editor.Session.Path is { } path ? $"Editing {path}" : $"Editing a new {LevelLibrary.FolderName(editor.Session.Mode)} layout");
             using var folder = new ThrowawayFolder("tracewalk-edit-");
-            if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return 1;
+            if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return ExitCodes.NoWindow;
             using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path, FileLog = true }, runtime =>
             {
                 runtime.LogSinks.Add(new ProblemsToConsole());
@@ -34,28 +34,28 @@ public static class EditorLauncher
             host.LoadScene(EditorScenes.Board);
             host.Run();
             KeepUnsaved(editor, settings.DataDir);
-            return 0;
+            return ExitCodes.Success;
         }
     }
 
     /// <summary>Stages the editor with layout N of mode M open and checked, and saves a PNG of it.</summary>
     public static int Screenshot(LaunchSettings settings, string outPath, SceneShot shot)
     {
-        if (Open(new EditRequest(shot.Mode, shot.Level)) is not { } editor) return 1;
+        if (Open(new EditRequest(shot.Mode, shot.Level)) is not { } editor) return ExitCodes.Failed;
         using (editor)
         {
             using var folder = new ThrowawayFolder("tracewalk-shot-");
-            if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return 1;
+            if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return ExitCodes.NoWindow;
             var stage = new EditorStage(editor);
             using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path }, stage.Register);
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the editor screen: {problem}");
-                return 1;
+                return ExitCodes.Failed;
             }
-            if (!backend.TakeScreenshot(outPath)) return 1;
+            if (!backend.TakeScreenshot(outPath)) return ExitCodes.Failed;
             Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return 0;
+            return ExitCodes.Success;
         }
     }
 
