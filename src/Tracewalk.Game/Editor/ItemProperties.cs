@@ -76,7 +76,7 @@ public static class ItemProperties
                 rows.Add(Number("Body", () => L().enemies[i].radius, v => L().enemies[i].radius = v, 0.05f, 0.1f, 1));
                 break;
             case ItemKind.Car or ItemKind.CarReturn:
-                var c = item.Owner.Index;
+                var c = item.Owner().Index;
                 CarLayout Car() => L().cars[c];
                 rows.Add(Number("Speed", () => Point(Car().velocity).Length(), v => SetVelocity(Car(), v, Angle(Car())), 0.1f, 0, 10));
                 rows.Add(Number("Direction", () => Angle(Car()), a => SetVelocity(Car(), Point(Car().velocity).Length(), a), 45, -360, 360, "°"));

@@ -30,7 +30,7 @@ public static class LayoutEdits
     public static IReadOnlyList<LayoutItem> Movable(IEnumerable<LayoutItem> items)
     {
         var list = items.Distinct().ToList();
-        return list.Where(i => i.Kind != ItemKind.PatrolPoint || !list.Contains(i.Owner)).ToList();
+        return list.Where(i => i.Kind != ItemKind.PatrolPoint || !list.Contains(i.Owner())).ToList();
     }
 
     /// <summary>Removes the items; what no longer has an owner (a character's hint chain and shelf) goes with them.</summary>
@@ -84,7 +84,7 @@ public static class LayoutEdits
     public static IReadOnlyList<LayoutItem> Duplicate(LevelLayout l, IEnumerable<LayoutItem> items)
     {
         var copies = new List<LayoutItem>();
-        foreach (var item in Movable(items.Select(i => i.Kind == ItemKind.CarReturn ? i.Owner : i)))
+        foreach (var item in Movable(items.Select(i => i.Kind == ItemKind.CarReturn ? i.Owner() : i)))
         {
             if (!LayoutItems.Exists(l, item)) continue;
             LayoutItem? copy = item.Kind switch
@@ -124,7 +124,7 @@ public static class LayoutEdits
             return true;
         }
         if (item.Kind is not (ItemKind.Car or ItemKind.CarReturn)) return false;
-        var car = l.cars[item.Owner.Index];
+        var car = l.cars[item.Owner().Index];
         var v = Vector2.Transform(Point(car.velocity), Matrix3x2.CreateRotation(degrees * MathF.PI / 180));
         Set(car.velocity, v);
         return true;

@@ -7,7 +7,8 @@ namespace Tracewalk.Game.Editor;
 public readonly record struct LayoutItem(ItemKind Kind, int Index = 0, int Point = 0)
 {
     /// <summary>The item that carries this one: a waypoint's patrol, a return spot's car; itself otherwise.</summary>
-    public LayoutItem Owner => Kind switch
+    /// <remarks>A method, not a property: a record prints its properties, and this one would print itself for ever.</remarks>
+    public LayoutItem Owner() => Kind switch
     {
         ItemKind.PatrolPoint => new LayoutItem(ItemKind.Patrol, Index),
         ItemKind.CarReturn => new LayoutItem(ItemKind.Car, Index),

@@ -106,6 +106,26 @@ public class EditingTests
     }
 
     [Fact]
+    public void TestTheNoteIsTypedIntoItsBoxAndUndoneLikeAnyChange()
+    {
+        using var editor = EditorHost.Open();
+        editor.Click("Note");
+        var field = editor.Do(() => editor.Host.Runtime.Ui.FocusedField)!;
+        editor.Do(() => field.Text = "idea: cross behind the wall");
+        // While the note takes the keys, the editor's own keys do nothing.
+        editor.Key(Key.A, KeyModifiers.Control);
+        Assert.Empty(editor.Session.Selection);
+        editor.Do(field.Unfocus);
+        Assert.Equal("idea: cross behind the wall", editor.Session.Note);
+
+        editor.Key(Key.Z, KeyModifiers.Control);
+        editor.Host.RunFrames(1);
+        Assert.StartsWith("Made by tools/Tracewalk.LevelGen", editor.Session.Note);
+        var shown = editor.Do(() => editor.Host.Runtime.FindAll<Tracewalk.Engine.UI.InputField>().Single().Text);
+        Assert.Equal(editor.Session.Note, shown);
+    }
+
+    [Fact]
     public void TestARemovedCharacterTakesItsHintAndShelfAndACopyTakesAFreeSlot()
     {
         var l = EditorOpen.Starter();
@@ -113,6 +133,8 @@ public class EditingTests
         l.shelves.Add(new ShelfLayout { @for = "boy", at = [0, 0] });
         var copies = LayoutEdits.Duplicate(l, [new LayoutItem(ItemKind.Character, 0), new LayoutItem(ItemKind.Wall, 3)]);
         Assert.Equal([new LayoutItem(ItemKind.Character, 2)], copies);
+        // An item prints (in a failed assertion, a log line) without printing what carries it for ever.
+        Assert.Equal("LayoutItem { Kind = CarReturn, Index = 1, Point = 0 }", new LayoutItem(ItemKind.CarReturn, 1).ToString());
         Assert.Equal("boy2", l.characters[2].slot);
         Assert.Equal([-0.95f, -3.25f], l.characters[2].at);
 

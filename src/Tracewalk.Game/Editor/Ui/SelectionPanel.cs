@@ -30,8 +30,9 @@ public sealed class SelectionPanel : Component
     {
         if (Editor is null) return;
         var s = Editor.Session;
-        var kinds = string.Join(",", s.Selection.Select(i => i.Kind)) + (s.Selection.Count == 0 ? "|" + s.Layout.characters.Count : "");
-        if (s.SelectionVersion == _shownSelection && kinds == _shownKinds) return;
+        // The layout's own card shows the note too: an undone note must not stay in the box.
+        var kinds = string.Join(",", s.Selection.Select(i => i.Kind)) + (s.Selection.Count == 0 ? $"|{s.Layout.characters.Count}|{s.Note}" : "");
+        if (s.SelectionVersion == _shownSelection && kinds == _shownKinds || NoteField is { IsFocused: true }) return;
         _shownSelection = s.SelectionVersion;
         _shownKinds = kinds;
         Rebuild();
