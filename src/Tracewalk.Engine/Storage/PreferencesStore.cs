@@ -25,6 +25,7 @@ public sealed class PreferencesStore : IDisposable
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private bool _clearUnsaved;
     private bool _writeFailing;
+    private bool _openLater;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
@@ -51,7 +52,7 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Whether some change lives only in memory because the file refused it; the next write tries again.</summary>
     public bool HasUnsavedChanges
     {
-        get { lock (_lock) return IsPersistent && (_unsaved.Count > 0 || _clearUnsaved); }
+        get { lock (_lock) return (IsPersistent || _openLater) && (_unsaved.Count > 0 || _clearUnsaved); }
     }
 
     /// <summary>Where a corrupt file found at open was moved; null when the file was sound.</summary>
@@ -182,9 +183,10 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Writes every change the file does not hold yet, all in one transaction, or none.</summary>
     private void SaveUnsaved()
     {
-        if (_connection is null)
+        if (_connection is null && !(_openLater && TryOpenLater()))
         {
-            // A store on memory only has nothing to catch up with.
+            // A store on memory only has nothing to catch up with, unless it may still be made.
+            if (_openLater) return;
             _unsaved.Clear();
             _clearUnsaved = false;
             return;
@@ -252,6 +254,7 @@ public sealed class PreferencesStore : IDisposable
 
     private void OpenFile(Func<DateTime> now)
     {
+        var existed = File.Exists(FilePath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -273,8 +276,40 @@ public sealed class PreferencesStore : IDisposable
             // Locked by another program, unwritable folder, full disk: the game still runs, on memory only.
             CloseConnection();
             _values.Clear();
-            Log.Error($"Preferences store {FilePath} could not be opened ({e.Message}); preferences last only for this session");
+            // A file that held nothing before can be made later; one that did is never written over by a
+            // session that could not read it.
+            _openLater = !existed;
+            Log.Error(_openLater
+                ? $"Preferences store {FilePath} could not be made ({e.Message}); preferences are kept in memory and the store is made at the next save that can"
+                : $"Preferences store {FilePath} could not be opened ({e.Message}); preferences last only for this session");
         }
+    }
+
+    /// <summary>A store that could not be made at open, made now with everything memory holds; false when it still cannot be.</summary>
+    private bool TryOpenLater()
+    {
+        var memory = new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Connect();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            return false;
+        }
+        finally
+        {
+            // Whatever a half-made file of the first try held, this session's values are the ones to keep.
+            _values.Clear();
+            foreach (var (key, value) in memory) _values[key] = value;
+        }
+        _openLater = false;
+        _unsaved.UnionWith(_values.Keys);
+        _clearUnsaved = true;
+        Log.Info($"Preferences store {FilePath} is made; preferences are saved from now on");
+        return true;
     }
 
     private void Connect()

@@ -5,6 +5,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
+using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
 
@@ -59,17 +60,15 @@ public static class PlayCommand
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
             return 2;
         }
-        var temporary = string.IsNullOrEmpty(dataDir);
-        var folder = temporary
-            ? Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataDir!);
+        if (dataDir is not null) return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, output, error));
+        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(mode, level, useHint, folder, output, error);
+            return Play(mode, level, useHint, temporary, output, error);
         }
         finally
         {
-            if (temporary && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
         }
     }
 

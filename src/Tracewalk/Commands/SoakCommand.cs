@@ -38,7 +38,10 @@ public static class SoakCommand
         return command;
     }
 
-    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output)
+    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output) =>
+        DataFolderLock.Run(settings.DataDir, Console.Error, folder => Soak(settings, folder, framesPerSecond, input, output));
+
+    private static int Soak(LaunchSettings settings, string folder, int framesPerSecond, TextReader input, TextWriter output)
     {
         var commands = new ConcurrentQueue<string?>();
         var reader = new Thread(() =>
@@ -48,7 +51,7 @@ public static class SoakCommand
         }) { IsBackground = true, Name = "soak input" };
 
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(new HostOptions { DataFolder = Path.GetFullPath(settings.DataDir), FileLog = true }, setup: runtime =>
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true }, setup: runtime =>
         {
             promo.Start(runtime, settings.PromoServer);
             if (settings.RemoteConfig is { } source)

@@ -22,44 +22,45 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s) =>
-        new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
+    private static HostOptions Options(string dataFolder) =>
+        new() { DataFolder = dataFolder, ConsoleLog = true, FileLog = true };
 
-    public int RunWindow(LaunchSettings settings, int? frames)
+    // The data folder is checked and held before a window opens: a second launch leaves at once.
+    public int RunWindow(LaunchSettings settings, int? frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.Failure;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(folder), Setup(settings, promo));
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failure;
         host.Run(frames);
         EndRun(host);
-        return 0;
-    }
+        return ExitCodes.Success;
+    });
 
-    public int RunHeadless(LaunchSettings settings, int frames)
+    public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        using var host = new HeadlessHost(Options(folder), setup: Setup(settings, promo));
         host.LoadScene(firstScene);
         host.RunFrames(frames);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
-        return 0;
-    }
+        return ExitCodes.Success;
+    });
 
-    public int Screenshot(LaunchSettings settings, string outPath, int frames)
+    public int Screenshot(LaunchSettings settings, string outPath, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.Failure;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(folder), Setup(settings, promo));
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
         EndRun(host);
-        if (!saved) return 1;
+        if (!saved) return ExitCodes.Failure;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-        return 0;
-    }
+        return ExitCodes.Success;
+    });
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
     {
@@ -71,7 +72,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, Options(staged), SetupWith(staged, promo, stage.Register));
+            using var host = new GameHost(backend, Options(folder), SetupWith(staged, promo, stage.Register));
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");

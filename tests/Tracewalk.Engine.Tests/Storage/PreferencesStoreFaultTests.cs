@@ -144,6 +144,35 @@ public class PreferencesStoreFaultTests
         }
     }
 
+    /// <summary>
+    /// A store that could not be made at start (here a file stands where its folder should be) keeps the
+    /// session's values in memory and is made, with all of them, by the first save that can.
+    /// </summary>
+    [Fact]
+    public void TestAStoreThatCouldNotBeMadeIsMadeAtALaterSave()
+    {
+        using var dir = new TempFolder();
+        var blocker = dir["data"];
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, PreferencesStore.FileName);
+        using var logged = new LoggedScope();
+        using (var store = PreferencesStore.Open(path))
+        {
+            store.SetString("savegamedata", Record);
+            Assert.False(store.IsPersistent);
+            Assert.True(store.HasUnsavedChanges);
+
+            File.Delete(blocker);
+            store.SetInt("RemoveAds", 1);
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasUnsavedChanges);
+        }
+        using var reopened = PreferencesStore.Open(path);
+        Assert.Equal(Record, reopened.GetString("savegamedata"));
+        Assert.Equal(1, reopened.GetInt("RemoveAds"));
+        Assert.Single(logged.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     private static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
