@@ -148,14 +148,13 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
-    /// <summary>For tests of a full disk: the file may not grow (SQLite then refuses writes as a full disk does) until called with false.</summary>
-    internal void SimulateFullDisk(bool full)
+    /// <summary>
+    /// For tests of a disk that refuses writes (full, or gone read-only): until called with false, SQLite
+    /// turns every write of this store down as the file system would.
+    /// </summary>
+    internal void RefuseWrites(bool refuse)
     {
-        lock (_lock)
-        {
-            var pages = full ? Convert.ToInt64(Scalar("PRAGMA page_count")) : int.MaxValue;
-            Execute($"PRAGMA max_page_count = {pages}");
-        }
+        lock (_lock) Execute($"PRAGMA query_only = {(refuse ? 1 : 0)}");
     }
 
     private bool TryGet(string key, PreferenceType type, out PreferenceValue value)

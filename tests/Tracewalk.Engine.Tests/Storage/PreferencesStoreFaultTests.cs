@@ -98,7 +98,7 @@ public class PreferencesStoreFaultTests
         {
             store.SetInt("gone", 1);
             store.SetString("savegamedata", Record);
-            store.SimulateFullDisk(true);
+            store.RefuseWrites(true);
 
             var big = new string('x', 200_000);
             store.SetString("big", big);
@@ -111,7 +111,7 @@ public class PreferencesStoreFaultTests
             Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(path) && e.Text.Contains("could not be saved"));
             using (var meanwhile = PreferencesStore.Open(path)) Assert.Equal(Record, meanwhile.GetString("savegamedata"));
 
-            store.SimulateFullDisk(false);
+            store.RefuseWrites(false);
             store.SetInt("RemoveAds", 1);
             Assert.False(store.HasUnsavedChanges);
             Assert.Contains(log.Entries, e => e.Text.Contains("saved to " + path + " again"));

@@ -141,6 +141,42 @@ public class SaveRecordTests
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    /// <summary>
+    /// A disk that refuses every write from the start: the game starts and plays on its record in memory,
+    /// and the first save after the disk takes writes again stores what was played.
+    /// </summary>
+    [Fact]
+    public void TestADiskRefusingWritesAtStartLosesNothingOnceItTakesThemAgain()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tracewalk-test-" + Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            host.Do(() =>
+            {
+                DataManager.Instance.SaveGameData.CurentLevel = 5;
+                DataManager.Instance.SaveAllData();
+            });
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+        {
+            var log = new MemoryLogSink();
+            host.Runtime.LogSinks.Add(log);
+            host.Do(() =>
+            {
+                host.Runtime.Preferences.RefuseWrites(true);
+                Assert.Equal(5, DataManager.Instance.SaveGameData.CurentLevel);
+                DataManager.Instance.SaveGameData.CurentLevel = 6;
+                DataManager.Instance.SaveAllData();
+                Assert.True(host.Runtime.Preferences.HasUnsavedChanges);
+                host.Runtime.Preferences.RefuseWrites(false);
+                DataManager.Instance.SaveGameData.CurentLevel = 7;
+                DataManager.Instance.SaveAllData();
+            });
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved"));
+        }
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            Assert.Equal(7, host.Do(() => DataManager.Instance.SaveGameData.CurentLevel));
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Fact]
     public void TestPauseAndQuitSaveTheRecordAndResumeDoesNot()
     {
