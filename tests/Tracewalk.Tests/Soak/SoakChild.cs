@@ -36,21 +36,7 @@ internal sealed class SoakChild : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static SoakChild Start(string dataFolder)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tracewalk.dll"));
-        start.ArgumentList.Add("soak");
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        return new SoakChild(Process.Start(start)!);
-    }
+    public static SoakChild Start(string dataFolder) => new(Process.Start(BuiltProgram.StartInfo("soak", "--data-dir", dataFolder))!);
 
     public IReadOnlyList<string> Lines
     {
