@@ -87,6 +87,7 @@ public class GameHost : IDisposable
             _quitSent = true;
             QuitRequested = true;
         }
+        else if (Runtime.WindowNoticeFilter is { } filter && !filter(notice)) return;
         Runtime.SendNotice(notice);
     }
 

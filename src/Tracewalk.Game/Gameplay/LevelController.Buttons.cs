@@ -82,8 +82,9 @@ public sealed partial class LevelController
             game?.NoInternet();
             return;
         }
-        Advertisements.Instance.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(earned =>
         {
+            if (!earned) return;
             if (CurrentMode is not null)
             {
                 AdvanceAfterSkip();
@@ -104,8 +105,9 @@ public sealed partial class LevelController
             game?.NoInternet();
             return;
         }
-        Advertisements.Instance.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(earned =>
         {
+            if (!earned) return;
             if (isNormalLevel) VexaMOD.Analytics?.LogEvent("skip_level_normal", "skip_level_normal", currentLevel);
             else if (isMazeLevel) VexaMOD.Analytics?.LogEvent("skip_level_maze", "skip_level_maze", currentMazeLevel);
             else if (isNewModeLevel) VexaMOD.Analytics?.LogEvent("skip_level_task", "skip_level_task", currentNewModeLevel);
@@ -128,7 +130,7 @@ public sealed partial class LevelController
             data.IsSecondOpenMazeMode = true;
             EnterMazeMode();
         }
-        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(_ => EnterMazeMode());
+        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(earned => { if (earned) EnterMazeMode(); });
         else game?.NoInternet();
     }
 
@@ -146,7 +148,7 @@ public sealed partial class LevelController
             data.IsSecondOpenTaskMode = true;
             EnterNewMode();
         }
-        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(_ => EnterNewMode());
+        else if (Advertisements.Instance.IsRewardVideoAvailable()) Advertisements.Instance.ShowRewardedVideo(earned => { if (earned) EnterNewMode(); });
         else game?.NoInternet();
     }
 

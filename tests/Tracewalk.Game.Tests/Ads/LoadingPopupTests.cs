@@ -66,6 +66,23 @@ public class LoadingPopupTests
         Assert.True(popup.IsShowing);
     }
 
+    // Each row: whether the services layer made its canvas (with the suite's own layer) before the ad layer started.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TestThePopupDrawsAboveTheGameAndBelowTheAdScreenWhateverCameFirst(bool suiteCanvasFirst)
+    {
+        using var ads = AdsHost.Create();
+        if (suiteCanvasFirst) ads.Do(() => Tracewalk.Game.Services.VexaCommon.Instance);
+        ads.Start();
+        var game = ads.Do(() => Tracewalk.Game.Scenes.Panels.PanelKit.Canvas("Canvas").GetComponent<Canvas>()!);
+        var popup = ads.Do(() => ((VexaPopupLoading)Tracewalk.Game.Services.VexaCommon.UI!.PopupLoading!).Object.GetComponentInParent<Canvas>()!);
+        var adScreen = ads.Do(() => ads.Network.Screen.GetComponent<Canvas>()!);
+        // Root canvases draw in ascending layer; equal layers would draw in the order they were made.
+        Assert.True(ads.Do(() => popup.IsRootCanvas));
+        Assert.InRange(popup.SortOrder, game.SortOrder + 1, adScreen.SortOrder - 1);
+    }
+
     [Fact]
     public void TestTheIconFollowsTheRequestAndTheSpinnerTurnsOnGameTime()
     {

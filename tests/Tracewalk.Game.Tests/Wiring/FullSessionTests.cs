@@ -13,8 +13,8 @@ namespace Tracewalk.Game.Tests.Wiring;
 /// The app as a player meets it, from an empty data folder, through the real scenes of the build: the
 /// loading scene, level 1 won along its hint, the next level lost, replayed, back to the menu, sent to
 /// the background, and the next launch in the menu at the saved level. Every full-screen ad is closed
-/// as soon as it can be. The ad settings let interstitials through from the first second, so the ads
-/// a session asks for are the ones it shows.
+/// as soon as it can be. The ad settings let interstitials through from the first second, and the remote
+/// configuration leaves the pacing to them, so the ads a session asks for are the ones it shows.
 /// </summary>
 public sealed class FullSessionTests
 {
@@ -24,13 +24,7 @@ public sealed class FullSessionTests
     [Fact]
     public void TestSessionFromEmptyDataFolderThroughWinLossReplayMenuAndRestart()
     {
-        using var game = WiringHost.Create(ads: o =>
-        {
-            o["IntervalInterstitialFromStart"] = 1;
-            o["IntervalBetweenInterstitial"] = 1;
-            o["IntervalBetweenInterstitialAppOpen"] = 1;
-            o["IntervalBetweenInterstitialRewarded"] = 1;
-        });
+        using var game = Create();
         Assert.False(Directory.Exists(game.DataFolder) && Directory.EnumerateFileSystemEntries(game.DataFolder).Any());
 
         game.Launch();
@@ -93,6 +87,43 @@ public sealed class FullSessionTests
             Assert.Equal(["campaign_session_" + session, "general_user_active", "loading_start"],
                 log.Where(e => e.Kind == "attribution" && e.Time == day).Select(e => e.Name).Take(3));
     }
+
+    [Fact]
+    public void TestAnAdEventHandlerThatThrowsStillLetsTheWinPanelOpen()
+    {
+        using var game = Create();
+        game.LaunchIntoGame();
+        Assert.True(game.PlayUntil(() => Level.IsCheckLogicLevel && game.Network.Counters.Shows(AdFormat.AppOpen) > 0 && !game.AdOnScreen));
+        var heard = new List<string>();
+        game.Do(() =>
+        {
+            var ads = VexaMobileAds.Advertisements.Instance;
+            ads.OnInterstitialShow += _ => throw new InvalidOperationException("a broken show handler");
+            ads.OnInterstitialClosed += _ => throw new InvalidOperationException("a broken close handler");
+            ads.OnInterstitialClosed += heard.Add;
+        });
+
+        DrawHints(game, straight: false);
+        Assert.True(game.PlayUntil(() => Game.winPannel!.ActiveSelf), "the win panel never opened behind the interstitial");
+        Assert.Equal(1, game.Network.Counters.Shows(AdFormat.Interstitial));
+        Assert.Equal(["Admob"], heard);
+        Assert.Contains(game.Lines, l => l.StartsWith("An ad event handler failed", StringComparison.Ordinal) && l.Contains("a broken close handler"));
+        Assert.Contains(game.Lines, l => l.Contains("a broken show handler"));
+    }
+
+    private static WiringHost Create() => WiringHost.Create(
+        ads: o =>
+        {
+            o["IntervalInterstitialFromStart"] = 1;
+            o["IntervalBetweenInterstitial"] = 1;
+            o["IntervalBetweenInterstitialAppOpen"] = 1;
+            o["IntervalBetweenInterstitialRewarded"] = 1;
+        },
+        remote: o =>
+        {
+            // 0: the remote configuration has no say.
+            foreach (var key in o.Select(p => p.Key).Where(k => k.StartsWith("interval_", StringComparison.Ordinal)).ToList()) o[key] = 0;
+        });
 
     private static void DrawHints(WiringHost game, bool straight)
     {

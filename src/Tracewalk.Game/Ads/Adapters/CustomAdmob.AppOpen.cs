@@ -9,7 +9,13 @@ public sealed partial class CustomAdmob
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAvailable()) appOpenAd!.Show();
+        if (IsAppOpenAvailable())
+        {
+            appOpenAd!.Show();
+            return;
+        }
+        // Expired or gone during the popup wait: the facade still hears that nothing showed.
+        AdNotShown(f => f.HandleAppOpenShowFailedEvent(Network));
     }
 
     private void LoadAppOpenAd()

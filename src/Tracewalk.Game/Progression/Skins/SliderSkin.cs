@@ -127,8 +127,9 @@ public class SliderSkin : Component
             GameController.instance?.NoInternet();
             return;
         }
-        ads.ShowRewardedVideo(_ =>
+        ads.ShowRewardedVideo(earned =>
         {
+            if (!earned) return;
             var level = LevelController.instanceLevelController;
             Log.Info("==> Claim Skin Callback " + level?.currentLevel);
             EquipClaimedSkin();
