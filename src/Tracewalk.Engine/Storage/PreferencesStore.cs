@@ -23,6 +23,8 @@ public sealed class PreferencesStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     // Keys whose latest change the file does not hold yet, because the file refused it.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    // Damaged rows the file refused to move aside at open; moved before anything is written over them.
+    private readonly List<string> _asidePending = [];
     private bool _clearUnsaved;
     private bool _writeFailing;
     private bool _openLater;
@@ -192,6 +194,7 @@ public sealed class PreferencesStore : IDisposable
         }
         var saved = TryInTransaction(t =>
         {
+            foreach (var key in _asidePending) MoveAside(t, key);
             if (_clearUnsaved) Run(_deleteAll!, t);
             foreach (var key in _unsaved)
             {
@@ -200,6 +203,7 @@ public sealed class PreferencesStore : IDisposable
             }
         });
         if (!saved) return;
+        _asidePending.Clear();
         _unsaved.Clear();
         _clearUnsaved = false;
     }
@@ -367,14 +371,14 @@ public sealed class PreferencesStore : IDisposable
         }
         var aside = key + AsideSuffix;
         _values.Remove(aside);
-        var kept = TryInTransaction(t =>
-        {
-            Run(_copy!, t, key, aside);
-            Run(_delete!, t, key);
-        });
-        Log.Warning(kept
-            ? $"Stored preference \"{key}\" cannot be read ({problem}); it was kept byte for byte under \"{aside}\" and reads as unset"
-            : $"Stored preference \"{key}\" cannot be read ({problem}); it reads as unset");
+        if (!TryInTransaction(t => MoveAside(t, key))) _asidePending.Add(key);
+        Log.Warning($"Stored preference \"{key}\" cannot be read ({problem}); it is kept byte for byte under \"{aside}\" and reads as unset");
+    }
+
+    private void MoveAside(SqliteTransaction transaction, string key)
+    {
+        Run(_copy!, transaction, key, key + AsideSuffix);
+        Run(_delete!, transaction, key);
     }
 
     private void Execute(string sql)
