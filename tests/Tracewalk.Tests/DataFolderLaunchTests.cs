@@ -42,7 +42,7 @@ public sealed class DataFolderLaunchTests : IDisposable
 
         var run = await BuiltProgram.RunAsync("--headless", "--frames", "5", "--data-dir", given);
 
-        Assert.True(run.Exit == ExitCodes.UnusablePath, run.ToString());
+        Assert.True(run.Exit == ExitCodes.Usage, run.ToString());
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith($"Cannot use the data folder '{given}': ", line);
         Assert.Contains(reason, line);
@@ -58,7 +58,7 @@ public sealed class DataFolderLaunchTests : IDisposable
         // Refused before any window is asked for, so this runs on machines without a display too.
         var run = await BuiltProgram.RunAsync("screenshot", "--out", given, "--data-dir", Path.Combine(_root, "data"));
 
-        Assert.True(run.Exit == ExitCodes.UnusablePath, run.ToString());
+        Assert.True(run.Exit == ExitCodes.Usage, run.ToString());
         var line = Assert.Single(run.ErrorLines);
         Assert.Equal($"Cannot write the screenshot to '{given}': {line[(line.IndexOf("': ", StringComparison.Ordinal) + 3)..]}", line);
         Assert.Contains(reason, line);

@@ -27,7 +27,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>
     /// Checks and takes the folder, runs <paramref name="run"/> on its full path and lets go. When the
     /// folder cannot serve or another launch holds it, one line goes to <paramref name="error"/> and the
-    /// launch ends with <see cref="ExitCodes.UnusablePath"/> or <see cref="ExitCodes.DataFolderInUse"/>.
+    /// launch ends with <see cref="ExitCodes.Usage"/> or <see cref="ExitCodes.DataFolderInUse"/>.
     /// </summary>
     public static int Run(string dataDir, TextWriter error, Func<string, int> run)
     {
@@ -42,7 +42,7 @@ public sealed class DataFolderLock : IDisposable
     public static bool TryTake(string dataDir, [NotNullWhen(true)] out DataFolderLock? held, out int exitCode, [NotNullWhen(false)] out string? problem)
     {
         held = null;
-        exitCode = ExitCodes.UnusablePath;
+        exitCode = ExitCodes.Usage;
         if (!DataDirectory.TryPrepare(dataDir, out var folder, out var why))
         {
             problem = $"Cannot use the data folder '{dataDir}': {why}";

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Services;
@@ -22,17 +23,25 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(string dataFolder) =>
-        new() { DataFolder = dataFolder, ConsoleLog = true, FileLog = true };
+    private static HostOptions Options(LaunchSettings s, string dataFolder) =>
+        new()
+        {
+            DataFolder = dataFolder,
+            ConsoleLog = true,
+            ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
+            FileLog = true,
+        };
 
     // The data folder is checked and held before a window opens: a second launch leaves at once.
     public int RunWindow(LaunchSettings settings, int? frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
-        if (OpenWindow(settings) is not { } backend) return ExitCodes.Failure;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(folder), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(settings, folder), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failure;
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
         host.Run(frames);
         EndRun(host);
         return ExitCodes.Success;
@@ -40,24 +49,28 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
+        using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(Options(folder), setup: Setup(settings, promo));
+        using var host = new HeadlessHost(Options(settings, folder), setup: Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        host.RunFrames(frames);
+        for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
         return ExitCodes.Success;
     });
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
-        if (OpenWindow(settings) is not { } backend) return ExitCodes.Failure;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(folder), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(settings, folder), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
         EndRun(host);
-        if (!saved) return ExitCodes.Failure;
+        if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
         return ExitCodes.Success;
     });
@@ -68,22 +81,22 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (OpenWindow(settings) is not { } backend) return 1;
+            if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, Options(folder), SetupWith(staged, promo, stage.Register));
+            using var host = new GameHost(backend, Options(staged, folder), SetupWith(staged, promo, stage.Register));
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
                 EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
             var saved = backend.TakeScreenshot(outPath);
             EndRun(host);
-            if (!saved) return 1;
+            if (!saved) return ExitCodes.Failed;
             Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return 0;
+            return ExitCodes.Success;
         }
         finally
         {
@@ -97,7 +110,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         StartupWarmup.Start();
         try
         {
-            var options = new RaylibWindowOptions();
+            var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
             return new RaylibBackend(options);
         }
