@@ -135,21 +135,31 @@ public class LayoutCheckerTests
         Assert.InRange(won, 1, 11);
     }
 
-    [Fact]
-    public void TestEveryMomentIsTheSameWaitLongerWhereNothingMoves()
+    public static TheoryData<string, bool> Stillness => new()
     {
-        // No car, no patrol: the check plays 0, 0.5 and 1 s and takes the rest from 1 s. Played in full, each
-        // moment ends the same, its frames later by exactly the wait. An enemy and a gate are here to try it.
-        var layout = Read(Crossing, l =>
+        // No car, no patrol: the check plays 0, 0.5 and 1 s and takes the rest from 1 s. An enemy and a gate try it.
+        { "still", false },
+        // A car: every moment is its own.
+        { "road", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stillness))]
+    public void TestASweepIsEveryMomentPlayedInFull(string what, bool road)
+    {
+        var layout = Read(Parallel, l =>
         {
             l.enemies.Add(new EnemyLayout { at = [0f, 0.5f], detectRadius = 0.8f, speed = 1.5f });
             l.redButton = new ButtonLayout { at = [-2.0f, -1.5f], barrier = new ShapeLayout { at = [1.5f, 2.2f], size = [1.2f, 0.2f] } };
+            if (road) Road(l);
         });
         var chains = LayoutChains.Hints(layout);
         var sweep = Sweep.Play(layout, LevelMode.Normal, chains);
         var full = ReleaseMoments.All.Select(m => Sweep.PlayAt(layout, LevelMode.Normal, chains, m)).ToList();
         Assert.Equal(full.Select(m => (m.Ending, m.Frames, m.Detail)), sweep.Moments.Select(m => (m.Ending, m.Frames, m.Detail)));
-        Assert.Equal(full[2].Frames + 60, full[4].Frames);
+        // Where nothing moves, waiting longer only makes everything later; a car makes moments differ.
+        var sameLater = full.All(m => m.Ending == full[2].Ending && m.Frames - ReleaseMoments.Frames(m.Moment) == full[2].Frames - 60);
+        Assert.True(sameLater != road, what);
     }
 
     public static TheoryData<string, Action<LevelLayout>, string?> Objects => new()
@@ -157,6 +167,12 @@ public class LayoutCheckerTests
         { "a spike far from every way", l => l.hazards.Add(new ShapeLayout { at = [0f, 0f], radius = 0.3f }),
             "hazard 1 changes nothing a player must draw: the shortest routes run the same without it, and no simplest route comes near it" },
         { "a spike the girl must go round", l => l.hazards.Add(new ShapeLayout { at = [1.5f, 0f], radius = 0.3f }), null },
+        // A wall the girl cannot draw through, and a spike closing its near end: her shortest route goes round the far end.
+        { "a spike that sends the girl the long way round", l =>
+            {
+                l.walls.Add(new ShapeLayout { at = [1.0f, 0f], size = [1.4f, 0.3f] });
+                l.hazards.Add(new ShapeLayout { at = [2.3f, 0f], radius = 0.25f });
+            }, null },
         { "a car that never reaches anybody", l => l.cars.Add(new CarLayout { at = [0f, 1.5f], velocity = [0f, 0.05f], returnAt = [0f, 1.5f] }),
             "car 1 changes nothing a player must draw: the shortest routes run the same without it, and every simplest route it could stop arrives at every release moment anyway" },
         { "a car across the boy's way", Road, null },

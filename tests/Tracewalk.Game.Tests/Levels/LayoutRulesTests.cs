@@ -43,7 +43,8 @@ public class LayoutRulesTests
                 l.cars.Add(new CarLayout { at = [-2.0f, 0.2f], velocity = [2f, 2f], returnAt = [-2.0f, 0.2f] });
                 l.patrols.Add(new PatrolLayout { waypoints = [[-1.0f, 0.8f], [-1.0f, 2.2f]] });
             }, "overlap", "car 1 crosses patrol 1's route" },
-        { "shelf under a door", l => l.shelves.Add(new ShelfLayout { at = [-1.5f, 1.8f], @for = "boy" }), "overlap", "shelf 1 stands within 0.2 of target 1 at (-1.5, 3), as if part of it (keep 0.3)" },
+        { "shelf under another's door", l => l.shelves.Add(new ShelfLayout { at = [1.5f, 1.8f], @for = "boy" }), "overlap",
+            "shelf 1 of the boy stands within 0.2 of target 2 at (1.5, 3), as if it were that door's (keep 0.3)" },
         { "two slabs stacked", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0f, 1.8f], size = [1.8f, 0.3f] }]), "slabs", "wall 1 and wall 2 lie in or along each other over 1.75" },
         { "slabs crossed lengthwise", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0.3f, 1.5f], size = [1.2f, 0.3f] }]), "slabs", "wall 1 and wall 2 lie in or along each other" },
         { "ring off the board", l => l.enemies.Add(new EnemyLayout { at = [1.9f, 0.5f], detectRadius = 1.0f }), "ring", "enemy 1's ring (radius 1 round (1.9, 0.5)) reaches off the board" },
@@ -90,6 +91,8 @@ public class LayoutRulesTests
         { "car on the board", l => l.cars.Add(new CarLayout { at = [0f, 1.2f], velocity = [2f, 0f], returnAt = [-2.1f, 1.2f] }) },
         // A hint that turns a right angle round its door's corner runs into it, not past it.
         { "hint round a corner", l => l.hints[0].via.Insert(0, [-0.6f, 1.5f]) },
+        // A shelf by the door its boy goes in at.
+        { "shelf by its boy's door", l => l.shelves.Add(new ShelfLayout { at = [-1.5f, 1.8f], @for = "boy" }) },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
 namespace Tracewalk.Commands.Levels;
@@ -62,7 +63,7 @@ public sealed class LevelOptions
         }
         if (level < 1 || level > LevelPackChecker.LevelCount(mode))
         {
-            error.WriteLine($"--level must be 1 to {LevelPackChecker.LevelCount(mode)} for {Game.Gameplay.Levels.LevelLibrary.FolderName(mode)} levels");
+            error.WriteLine($"--level must be 1 to {LevelPackChecker.LevelCount(mode)} for {LevelLibrary.FolderName(mode)} levels");
             return null;
         }
         return new LevelTarget(mode, level, folder, draft);

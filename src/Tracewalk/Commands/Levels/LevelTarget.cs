@@ -1,5 +1,6 @@
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Levels.Check;
 
 namespace Tracewalk.Commands.Levels;
 
@@ -14,4 +15,18 @@ public sealed record LevelTarget(LevelMode Mode, int Number, string Folder, stri
 
     /// <summary>"normal 017", or "draft.json as normal 017".</summary>
     public string Name => (Draft is null ? "" : $"{Path.GetFileName(Draft)} as ") + $"{LevelLibrary.FolderName(Mode)} {Number:000}";
+
+    /// <summary>The layout and its note, or null (with the reason written) when the file does not read.</summary>
+    public LayoutFile? Read(TextWriter error)
+    {
+        try
+        {
+            return LayoutFile.Read(File);
+        }
+        catch (LevelFormatException e)
+        {
+            error.WriteLine(e.Message);
+            return null;
+        }
+    }
 }

@@ -29,16 +29,7 @@ public static class LevelsSolveCommand
 
     public static int Run(LevelTarget target, int seed, TextWriter output, TextWriter error)
     {
-        LayoutFile file;
-        try
-        {
-            file = LayoutFile.Read(target.File);
-        }
-        catch (LevelFormatException e)
-        {
-            error.WriteLine(e.Message);
-            return 1;
-        }
+        if (target.Read(error) is not { } file) return 1;
         var proposal = HintSearch.Solve(file.Layout, target.Mode, file.Note, seed);
         if (proposal is null)
         {
@@ -48,7 +39,7 @@ public static class LevelsSolveCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{target.Name}: ease {proposal.Ease:0.000} (the share of first tries that win in the model)"));
         output.WriteLine(Json(proposal.Hints));
         output.WriteLine($"the hints win {proposal.Sweep.Summary}");
-        foreach (var line in proposal.Sweep.Table) output.WriteLine(line);
+        foreach (var line in proposal.Sweep.Table) output.WriteLine("  " + line);
         foreach (var f in proposal.Failures) output.WriteLine($"FAILED {f.Line}");
         return proposal.Failures.Count == 0 ? 0 : 1;
     }

@@ -28,16 +28,7 @@ public static class LevelsSweepCommand
 
     public static int Run(LevelTarget target, TextWriter output, TextWriter error)
     {
-        LayoutFile file;
-        try
-        {
-            file = LayoutFile.Read(target.File);
-        }
-        catch (LevelFormatException e)
-        {
-            error.WriteLine(e.Message);
-            return 1;
-        }
+        if (target.Read(error) is not { } file) return 1;
         var layout = file.Layout;
         output.WriteLine($"{target.Name}: {(file.Note.Idea is { } idea ? (file.Note.Breather ? "breather: " : "idea: ") + idea : "no idea named")}");
         output.WriteLine("Release moment: the wait after the level is shown before the first press; chains are then drawn a point a frame.");
@@ -53,6 +44,6 @@ public static class LevelsSweepCommand
         output.WriteLine();
         output.WriteLine($"{what}: win {sweep.Summary}");
         foreach (var chain in chains) output.WriteLine("  " + chain);
-        foreach (var line in sweep.Table) output.WriteLine(line);
+        foreach (var line in sweep.Table) output.WriteLine("  " + line);
     }
 }

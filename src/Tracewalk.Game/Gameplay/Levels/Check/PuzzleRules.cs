@@ -21,7 +21,7 @@ internal static class PuzzleRules
             var first = sweep.Moments.First(m => m.Won);
             failures.Add(new Failure(rule,
                 $"{what} win at {ReleaseMoments.List(sweep.WonAt)} ({sweep.Wins} of {sweep.Moments.Count} release moments): {string.Join("; ", set.Describe())}",
-                [.. set.Describe(), .. sweep.Table]));
+                [string.Join("; ", set.Describe()), .. sweep.Table]));
             return;
         }
     }

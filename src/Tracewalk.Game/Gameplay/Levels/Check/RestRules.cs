@@ -47,16 +47,24 @@ internal static class RestRules
                 if (targets[i].Shape.Overlaps(shape)) Add($"{targets[i].What} overlaps {what}");
         }
 
-        // A shelf beside a door reads as part of it: the shelf counts one boy's crates, the door takes whoever it takes.
-        foreach (var (shelf, what) in LayoutObjects.Shelves(l))
-            foreach (var (t, i) in l.targets.Select((t, i) => (t, i)))
+        // A shelf by a door reads as belonging to whoever goes in there: it stands clear of every door but its own
+        // boy's (the one his hint ends in).
+        foreach (var (s, i) in l.shelves.Select((s, i) => (s, i)))
+        {
+            var (smin, smax) = LayoutShape.Box(LevelLayoutReader.Point(s.at), LayoutRules.ShelfSize).Extents();
+            var own = l.hints.FirstOrDefault(h => h.@for == s.@for) is { via.Count: > 0 } hint
+                ? l.targets.FirstOrDefault(t => LayoutRules.Accepts(t, s.@for, LevelLayoutReader.Point(hint.via[^1])))
+                : null;
+            foreach (var (t, k) in l.targets.Select((t, k) => (t, k)))
             {
+                if (t == own) continue;
                 var (min, max) = LayoutObjects.DoorArea(t);
-                var (smin, smax) = shelf.Extents();
                 var gap = Vector2.Max(Vector2.Max(min - smax, smin - max), Vector2.Zero).Length();
-                if (gap < ShelfRoom)
-                    Add($"{what} stands within {LayoutRules.Format(gap)} of target {i + 1} at {LayoutRules.Format(LevelLayoutReader.Point(t.at))}, as if part of it (keep {LayoutRules.Format(ShelfRoom)})");
+                if (gap < ShelfRoom - 1e-3f)
+                    Add($"shelf {i + 1} of {LayoutRules.Name(s.@for)} stands within {LayoutRules.Format(gap)} of target {k + 1} at {LayoutRules.Format(LevelLayoutReader.Point(t.at))}, "
+                        + $"as if it were that door's (keep {LayoutRules.Format(ShelfRoom)})");
             }
+        }
 
         // Small things must not sit in walls or hazards, where they could not be reached or read.
         var solid = LayoutObjects.Walls(l).Concat(LayoutObjects.Hazards(l)).ToList();

@@ -14,5 +14,6 @@ public sealed record SweepResult(IReadOnlyList<MomentResult> Moments)
     /// <summary>"at 12 of 15 release moments (80 %)".</summary>
     public string Summary => $"at {Wins} of {Moments.Count} release moments ({Share * 100:0} %)";
 
-    public IEnumerable<string> Table => Moments.Select(m => "    " + m.Line);
+    /// <summary>One line for each moment, as <see cref="MomentResult.Line"/>.</summary>
+    public IEnumerable<string> Table => Moments.Select(m => m.Line);
 }

@@ -17,7 +17,6 @@ public static class HintSearch
         var options = new SolverOptions([.. Enumerable.Range(0, layout.validationDrawNeed)])
         {
             MaxLength = mode == LevelMode.Normal ? 14f : 4.5f * layout.characters.Max(c => c.duration),
-            ClearAllCrates = false,
         };
         // Maze corridors are narrow and leave no choice of passing other characters or doors.
         return mode == LevelMode.Maze
