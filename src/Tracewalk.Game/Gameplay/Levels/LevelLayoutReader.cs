@@ -97,23 +97,6 @@ public static class LevelLayoutReader
         return string.Join('\n', lines);
     }
 
-    /// <summary>
-    /// The layout's note: the <c>//</c> lines the file opens with (a line each, without the slashes and one space
-    /// after them), which the game ignores and a maker reads; empty when the file opens with the layout.
-    /// </summary>
-    public static string Note(string text)
-    {
-        var lines = new List<string>();
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            if (!line.StartsWith("//", StringComparison.Ordinal)) break;
-            var body = line[2..];
-            lines.Add(body.StartsWith(' ') ? body[1..] : body);
-        }
-        return string.Join('\n', lines);
-    }
-
     /// <summary>Reads an [x, y] pair that <see cref="Read"/> has already checked.</summary>
     public static Vector2 Point(float[] p) => new(p[0], p[1]);
 
