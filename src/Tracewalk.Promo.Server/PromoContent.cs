@@ -1,7 +1,7 @@
-using Tracewalk.PromoServer.Assets;
-using Tracewalk.PromoServer.Catalog;
+using Tracewalk.Promo.Server.Assets;
+using Tracewalk.Promo.Server.Catalog;
 
-namespace Tracewalk.PromoServer;
+namespace Tracewalk.Promo.Server;
 
 /// <summary>The committed promotion content (content/promo): where it lives and how it is made.</summary>
 public static class PromoContent

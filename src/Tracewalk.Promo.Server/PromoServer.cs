@@ -10,9 +10,9 @@ using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
-using Tracewalk.PromoServer.Catalog;
+using Tracewalk.Promo.Server.Catalog;
 
-namespace Tracewalk.PromoServer;
+namespace Tracewalk.Promo.Server;
 
 /// <summary>
 /// The cross-promotion server on loopback: "/v2/crossApps" (GET with a placement, GET without a query,

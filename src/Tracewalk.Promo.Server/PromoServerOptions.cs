@@ -1,4 +1,4 @@
-namespace Tracewalk.PromoServer;
+namespace Tracewalk.Promo.Server;
 
 /// <summary>How a promotion server starts.</summary>
 public sealed record PromoServerOptions

@@ -1,4 +1,4 @@
-namespace Tracewalk.PromoServer;
+namespace Tracewalk.Promo.Server;
 
 /// <summary>
 /// An answer written as it goes, for a bad day no fixed reply can show: a body that never ends, or one

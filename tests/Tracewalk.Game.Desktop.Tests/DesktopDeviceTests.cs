@@ -1,10 +1,18 @@
 using System.ComponentModel;
 using Tracewalk.Game.Desktop.Device;
+using Tracewalk.Game.Tests.Fixtures;
 
-namespace Tracewalk.Game.Tests.Progression;
+namespace Tracewalk.Game.Desktop.Tests;
 
 public class DesktopDeviceTests
 {
+    /// <summary>A game whose device opener records (or is <c>opener</c>).</summary>
+    private sealed class Game : HostedGame
+    {
+        public Game(Func<System.Diagnostics.ProcessStartInfo, bool>? opener = null) : base(NewFolder("device")) =>
+            Boot(GameLaunch.In(Root) with { Opener = opener });
+    }
+
     public static TheoryData<string, string?> WebAddresses => new()
     {
         { "https://tracewalk.example/privacy", "https://tracewalk.example/privacy" },
@@ -27,17 +35,17 @@ public class DesktopDeviceTests
     [MemberData(nameof(WebAddresses))]
     public void TestOnlyWebAddressesReachTheOpenerAsOneArgument(string url, string? opened)
     {
-        using var game = ProgressionGame.Start();
+        using var game = new Game();
         game.Do(() => game.Device.OpenUrl(url));
         if (opened is null)
         {
-            Assert.Empty(game.Started);
+            Assert.Empty(game.Opened);
             Assert.Empty(game.Device.StorePages);
             Assert.Single(game.Device.RefusedUrls);
             Assert.Contains(game.Log.Lines, l => l.StartsWith("Refused to open "));
             return;
         }
-        var start = Assert.Single(game.Started);
+        var start = Assert.Single(game.Opened);
         Assert.False(start.UseShellExecute);
         Assert.Equal(new DesktopDeviceOptions().Opener, start.FileName);
         Assert.Equal([opened], start.ArgumentList);
@@ -47,7 +55,7 @@ public class DesktopDeviceTests
     [Fact]
     public void TestAMissingOpenerIsReportedAndTheGameGoesOn()
     {
-        using var game = ProgressionGame.Start(opener: _ => throw new Win32Exception(2, "No such file or directory"));
+        using var game = new Game(_ => throw new Win32Exception(2, "No such file or directory"));
         game.Do(() => game.Device.OpenUrl("https://tracewalk.example/privacy"));
         Assert.Empty(game.Device.OpenedUrls);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Could not open https://tracewalk.example/privacy"));
@@ -56,7 +64,7 @@ public class DesktopDeviceTests
     [Fact]
     public void TestAStorePageIsABriefNoticeNamingThePackage()
     {
-        using var game = ProgressionGame.Start();
+        using var game = new Game();
         game.Do(() => game.Device.OpenUrl("market://details?id=com.vexa.other"));
         Assert.Equal(["com.vexa.other"], game.Device.StorePages);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Store page of com.vexa.other asked for"));
@@ -68,6 +76,6 @@ public class DesktopDeviceTests
 
         game.Seconds(DeviceNotice.ShowSeconds + DeviceNotice.FadeSeconds);
         Assert.False(game.Do(() => notice.IsVisible));
-        Assert.Empty(game.Started);
+        Assert.Empty(game.Opened);
     }
 }

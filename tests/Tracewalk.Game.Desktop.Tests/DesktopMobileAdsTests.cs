@@ -2,32 +2,20 @@ using System.Collections.Concurrent;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Game.Desktop.MobileAds;
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Game.Platform.MobileAds;
 
-namespace Tracewalk.Game.Tests.Ads;
+namespace Tracewalk.Game.Desktop.Tests;
 
 public class DesktopMobileAdsTests
 {
     private const string NoTestUnit = "ca-app-pub-1111111111111111/2222222222";
     private const string TestInterstitial = "ca-app-pub-3940256099942544/1033173712";
 
-    private sealed class Bench : IDisposable
+    private sealed class Bench : HostedGame
     {
-        public readonly HeadlessHost Host = HeadlessHost.CreateTemporary();
-        public readonly DesktopMobileAds Network;
-
-        public Bench(DesktopAdsOptions options) => Network = Host.Do(() => DesktopMobileAds.Install(options));
-
-        public void Frames(int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                Assert.True(Network.Settle());
-                Host.RunFrames(1);
-            }
-        }
-
-        public void Dispose() => Host.Dispose();
+        public Bench(DesktopAdsOptions options) : base(NewFolder("network")) =>
+            Boot(GameLaunch.In(Root) with { StandIns = new DesktopStandInsOptions { Ads = options } });
     }
 
     /// <summary>Loads one interstitial and waits for its answer: null when it filled, else the error.</summary>

@@ -4,7 +4,7 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Platform;
 
-namespace Tracewalk.Game.Tests.Services;
+namespace Tracewalk.Game.Desktop.Tests;
 
 public class DesktopStandInTests
 {

@@ -62,7 +62,7 @@ public sealed partial class DesktopMobileAds : IMobileAdsSdk
         network.Screen = host.AddComponent<DesktopAdScreen>();
         network.Screen.Build(network);
         runtime.WindowNoticeFilter = network.PassWindowNotice;
-        MobileAdsSdk.Current = network;
+        MobileAdsSdk.Use(network);
         return network;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Platform.MobileAds;
@@ -79,7 +78,7 @@ public sealed partial class AdmobManager : Component
         if (instance != this) return;
         SceneObject.DontDestroyOnLoad(Object);
         _mainThread = Runtime.MainThread;
-        _sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
+        _sdk = MobileAdsSdk.Current;
         _sdk.Initialize(_ => OnMain(OnInitialized));
     }
 

@@ -1,4 +1,4 @@
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected).</summary>
 public static class Crc32

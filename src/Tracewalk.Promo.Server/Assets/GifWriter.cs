@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>
 /// Writes animated GIF89a clips: one global palette of the clip's most used colours (the rest map to

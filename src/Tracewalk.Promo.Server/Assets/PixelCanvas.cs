@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>
 /// A small software rasteriser for promotion art: shapes are filled by their signed distance, which

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>Writes 8-bit RGBA images as PNG files (one IDAT chunk, Sub filter on every row).</summary>
 public static class PngWriter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>The maker's other apps as the promotion cells show them: square icons and short looping clips.</summary>
 public static class PromoArt

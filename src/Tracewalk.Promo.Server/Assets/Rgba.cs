@@ -1,4 +1,4 @@
-namespace Tracewalk.PromoServer.Assets;
+namespace Tracewalk.Promo.Server.Assets;
 
 /// <summary>An 8-bit colour with straight alpha.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

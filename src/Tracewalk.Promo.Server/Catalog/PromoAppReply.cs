@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>One app as the game reads it: the members it expects, in its order.</summary>
 public sealed record PromoAppReply(

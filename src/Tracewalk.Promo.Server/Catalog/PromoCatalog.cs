@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>
 /// catalog.json: the apps promoted at each placement, in the order the game shows them, and the

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>One promoted app at one placement.</summary>
 public sealed class PromoCatalogEntry

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>
 /// Reads catalog.json on every request, so a maker can edit it while the server runs (and tests can

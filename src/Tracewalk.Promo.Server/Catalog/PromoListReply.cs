@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>The answer of the cross-apps method with a placement or a posted body.</summary>
 public sealed record PromoListReply(

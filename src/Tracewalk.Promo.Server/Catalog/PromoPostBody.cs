@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tracewalk.PromoServer.Catalog;
+namespace Tracewalk.Promo.Server.Catalog;
 
 /// <summary>What a game posts to the cross-apps method.</summary>
 public sealed class PromoPostBody

@@ -5,6 +5,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
+using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
 
@@ -75,7 +76,7 @@ public static class PlayCommand
 
     private static int Play(LevelMode mode, int level, bool useHint, string folder, TextWriter output, TextWriter error)
     {
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 });
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 }, setup: runtime => CompositionRoot.Install(runtime));
         host.Runtime.LogSinks.Add(new ProblemsTo(error));
         var scene = host.Do(() =>
         {

@@ -1,8 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Raylib;
-using Tracewalk.Game.Desktop;
-using Tracewalk.Game.Services;
 
 namespace Tracewalk.Launching;
 
@@ -17,8 +15,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     private static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
-        if (s.RemoteConfig is { } source)
-            SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
+        CompositionRoot.Install(runtime, s.RemoteConfig);
         registerScenes(runtime);
     };
 

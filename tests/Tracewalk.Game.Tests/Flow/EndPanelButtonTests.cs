@@ -8,7 +8,7 @@ public class EndPanelButtonTests
     private static int Current(FlowGame flow) => flow.Do(() => flow.Level.currentLevel);
 
     private static bool LiveAgain(FlowGame flow) =>
-        flow.Until(() => flow.Level.IsCheckLogicLevel && SceneObject.Exists(flow.Level.levelElement), 2);
+        flow.UntilWithin(() => flow.Level.IsCheckLogicLevel && SceneObject.Exists(flow.Level.levelElement), 2);
 
     [Theory]
     [InlineData("next", 3, false)]
@@ -62,7 +62,7 @@ public class EndPanelButtonTests
         using var flow = FlowGame.Start();
         flow.Play(LevelMode.Normal, 2);
         flow.Do(() => flow.Game.checkCollision!.isGameOver = true);
-        Assert.True(flow.Until(() => flow.Parts.Lose.Panel.ActiveSelf, 3));
+        Assert.True(flow.UntilWithin(() => flow.Parts.Lose.Panel.ActiveSelf, 3));
         var lose = flow.Parts.Lose;
         flow.Tap(button switch { "replay" => lose.ReplayButton, "skip" => lose.SkipButton, _ => lose.HomeButton });
         flow.Frames(2);

@@ -1,7 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
-using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.MobileAds;
 
 namespace VexaMobileAds;
@@ -78,9 +77,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         facade = Advertisements.Instance;
         debug = facade.debug;
         if (initialized) return;
-        // The composition root installs the SDK with its settings; a game started without that gets
-        // the desktop stand-in with the content folder's settings.
-        sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
+        sdk = MobileAdsSdk.Current;
         logSinks = Runtime.LogSinks;
         calendar = Runtime.Calendar;
         Say("Admob Start Initialization", onlyInDebug: true);
