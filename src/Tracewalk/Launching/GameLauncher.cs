@@ -1,6 +1,9 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
 
 namespace Tracewalk.Launching;
 
@@ -20,42 +23,81 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     };
 
     private static HostOptions Options(LaunchSettings s) =>
-        new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
+        new()
+        {
+            DataFolder = Path.GetFullPath(s.DataDir),
+            ConsoleLog = true,
+            ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
+            FileLog = true,
+        };
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        var options = Options(settings);
+        // Every attempt played in the window is kept, for a player's bug report.
+        var replays = ReplayArchive.InDataFolder(options.DataFolder);
+        var setup = Setup(settings, promo);
+        using var host = new GameHost(backend, options, runtime =>
+        {
+            setup(runtime);
+            WindowRecording.Attach(runtime, replays);
+        });
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
         host.Run(frames);
         EndRun(host);
-        return 0;
+        host.Do(() => replays.Flush(ReplayFlushTimeout));
+        return ExitCodes.Success;
+    }
+
+    /// <summary>How long a closing window waits for the last replay to reach the disk.</summary>
+    private static readonly TimeSpan ReplayFlushTimeout = TimeSpan.FromSeconds(2);
+
+    public int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output)
+    {
+        // A replay plays on a record of its own, never on a player's progress.
+        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
+            return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     public int RunHeadless(LaunchSettings settings, int frames)
     {
+        using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
         using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        host.RunFrames(frames);
+        for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
         EndRun(host);
-        if (!saved) return 1;
+        if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
@@ -64,7 +106,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (OpenWindow(settings) is not { } backend) return 1;
+            if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
@@ -73,13 +115,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
                 EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
             var saved = backend.TakeScreenshot(outPath);
             EndRun(host);
-            if (!saved) return 1;
+            if (!saved) return ExitCodes.Failed;
             Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return 0;
+            return ExitCodes.Success;
         }
         finally
         {
@@ -87,14 +129,15 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    private static RaylibBackend? OpenWindow(LaunchSettings settings)
+    private static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
         try
         {
-            var options = new RaylibWindowOptions();
+            var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
+            if (title is not null) options = options with { Title = title };
             return new RaylibBackend(options);
         }
         catch (InvalidOperationException e)

@@ -1,6 +1,5 @@
 using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
 using Tracewalk.Promo.Server;
 using Tracewalk.Promo.Server.Assets;

@@ -16,12 +16,12 @@ public class EndOfLevelTests
         flow.Play(LevelMode.Normal, 1);
         // Both walk their hint lines and arrive together, 2 s after the second path.
         HintDrawer.DrawHints(flow.Host, flow.Parts.Core);
-        Assert.True(flow.UntilWithin(() => flow.Journal.Count("vibrate:250") > 0, 3));
+        Assert.True(flow.Until(() => flow.Journal.Count("vibrate:250") > 0, 3));
         var arrived = flow.Journal.TimeOf("vibrate:250")!.Value;
         Assert.Equal(arrived, flow.Journal.TimeOf("stop:Run", from: arrived));
         Assert.False(flow.Active(flow.Game.confettiEnd!));
 
-        Assert.True(flow.UntilWithin(() => flow.Journal.Count("sound:Win") > 0, 1));
+        Assert.True(flow.Until(() => flow.Journal.Count("sound:Win") > 0, 1));
         Assert.Equal(arrived + 0.25f, flow.Journal.TimeOf("sound:Win")!.Value, Frame);
         Assert.True(flow.Do(() => flow.Game.isStopEnermy));
         var (boyAt, girlAt) = flow.Do(() => (flow.Game.checkCollision!.Transform.Position2D, flow.Game.checkCollision2!.Transform.Position2D));
@@ -30,7 +30,7 @@ public class EndOfLevelTests
         Assert.True(flow.Active(flow.Game.confettiEnd!) && flow.Active(flow.Game.confettiEnd2!));
         Assert.False(flow.Active(flow.Parts.Win.Panel));
 
-        Assert.True(flow.UntilWithin(() => flow.Parts.Win.Panel.ActiveSelf, 2));
+        Assert.True(flow.Until(() => flow.Parts.Win.Panel.ActiveSelf, 2));
         var opened = flow.Journal.TimeOf("interstitial")!.Value;
         Assert.Equal(arrived + 1.25f, opened, Frame);
         var afterOpen = flow.Journal.Entries.Where(e => e.Time >= opened).Select(e => e.Call).ToList();
@@ -80,13 +80,13 @@ public class EndOfLevelTests
         using var flow = FlowGame.Start();
         flow.Play(LevelMode.Normal, 2);
         flow.Do(() => flow.Game.checkCollision!.isGameOver = true);
-        Assert.True(flow.UntilWithin(() => flow.Journal.Count("sound:Fail") > 0, 1));
+        Assert.True(flow.Until(() => flow.Journal.Count("sound:Fail") > 0, 1));
         var lost = flow.Journal.TimeOf("vibrate:250")!.Value;
         Assert.Equal(lost, flow.Journal.TimeOf("sound:Fail"));
         Assert.True(flow.Do(() => flow.Game.isStopEnermy && !flow.Game.Player!.move));
         Assert.Contains("GameOver Showed", flow.Log.Lines);
 
-        Assert.True(flow.UntilWithin(() => flow.Parts.Lose.Panel.ActiveSelf, 2));
+        Assert.True(flow.Until(() => flow.Parts.Lose.Panel.ActiveSelf, 2));
         Assert.Equal(lost + 1.5f, flow.Journal.TimeOf("interstitial")!.Value, Frame);
         Assert.True(flow.Do(() => flow.Game.isShowLosePanel));
         Assert.Contains("music:LoseBackGround", flow.Journal.Calls);
@@ -119,9 +119,14 @@ public class EndOfLevelTests
             Assert.False(flow.Active(expected!));
             flow.Seconds(delay - 0.05f);
             Assert.False(flow.Active(expected!));
-            // The bar's own 2 s beat ends with the new-skin panel, then the mode's news follows.
+            // The bar's own 2 s beat ends with the new-skin panel; the mode's news waits until it is closed.
             flow.Seconds(0.1f);
             Assert.True(flow.Active(flow.Parts.NewSkin.Panel));
+            flow.Seconds(1f);
+            Assert.False(flow.Active(expected!));
+            flow.Tap(flow.Parts.NewSkin.CloseButton);
+            flow.Frames(2);
+            Assert.False(flow.Active(flow.Parts.NewSkin.Panel));
         }
         Assert.Equal(expected == maze, flow.Active(maze));
         Assert.Equal(expected == task, flow.Active(task));
@@ -148,7 +153,7 @@ public class EndOfLevelTests
             asked.Add(flow.Ads.Interstitials - before);
             Assert.Equal(n + 1, flow.Do(() => flow.Level.currentLevel));
             flow.Do(() => flow.Parts.Win.NextButton.Click());
-            Assert.True(flow.UntilWithin(() => flow.Level.IsCheckLogicLevel, 2));
+            Assert.True(flow.Until(() => flow.Level.IsCheckLogicLevel, 2));
         }
         // One before each panel; the pacing one after every second win, and after every win from the one that leads to level 11.
         Assert.Equal([1, 2, 1, 2, 1, 2, 1, 2, 1, 2, 2, 2], asked);
@@ -158,7 +163,7 @@ public class EndOfLevelTests
             flow.Play(LevelMode.Normal, level);
             var before = flow.Ads.Interstitials;
             flow.Do(() => flow.Game.checkCollision!.isGameOver = true);
-            Assert.True(flow.UntilWithin(() => flow.Parts.Lose.Panel.ActiveSelf, 3));
+            Assert.True(flow.Until(() => flow.Parts.Lose.Panel.ActiveSelf, 3));
             Assert.Equal(expected, flow.Ads.Interstitials - before);
             flow.Do(flow.Level.RemoveGameOverPanel);
         }

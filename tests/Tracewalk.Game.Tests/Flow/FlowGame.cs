@@ -1,13 +1,7 @@
-using System.Diagnostics;
 using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using Tracewalk.Engine.Core;
-using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Desktop;
-using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
-using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Tests.Fixtures;
@@ -60,6 +54,9 @@ internal sealed class FlowGame : HostedGame
     public static FlowGame Start(Action<SaveGameData>? record = null, LevelLibrary? library = null, bool firstLaunch = false) =>
         new(record, library, firstLaunch);
 
+    /// <summary>The play-screen tests bound their waits in game seconds: runs frames until the condition holds or the time is up.</summary>
+    public bool Until(Func<bool> condition, float seconds = 10) => UntilWithin(condition, seconds);
+
     public bool Active(SceneObject o) => Do(() => o.ActiveInHierarchy);
 
     /// <summary>Builds level <paramref name="number"/> of <paramref name="mode"/> (opening a locked mode for it) and runs until it is live.</summary>
@@ -71,7 +68,7 @@ internal sealed class FlowGame : HostedGame
             Level.IsCheckLogicLevel = false;
             HeadlessLevelRun.Build(Parts.Core, mode, number);
         });
-        Assert.True(UntilWithin(() => Level.IsCheckLogicLevel, 2), $"{mode} level {number} never went live");
+        Assert.True(Until(() => Level.IsCheckLogicLevel, 2), $"{mode} level {number} never went live");
     }
 
     /// <summary>The arrival of the boy (and the girl, in task levels) as the walk would report it.</summary>
@@ -85,6 +82,6 @@ internal sealed class FlowGame : HostedGame
     public void Win()
     {
         Arrive();
-        Assert.True(UntilWithin(() => Parts.Win.Panel.ActiveSelf, 3), "the win panel never opened");
+        Assert.True(Until(() => Parts.Win.Panel.ActiveSelf, 3), "the win panel never opened");
     }
 }

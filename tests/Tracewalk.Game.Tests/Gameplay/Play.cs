@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;

@@ -1,7 +1,6 @@
 using Tracewalk.Game.Tests.Fixtures;
 using System.Text.RegularExpressions;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
