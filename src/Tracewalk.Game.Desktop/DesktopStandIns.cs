@@ -2,7 +2,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.Device;
-using Tracewalk.Game.Platform.MobileAds;
 using Tracewalk.Game.Services;
 
 namespace Tracewalk.Game.Desktop;

@@ -3,7 +3,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.UI;
-using Tracewalk.Game.Platform.MobileAds;
 
 namespace Tracewalk.Game.Desktop.MobileAds;
 

@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 /// <summary>An app-open ad handed out loaded; it expires four hours after its load, as on the real network.</summary>
@@ -28,25 +26,17 @@ public sealed class DesktopAppOpenAd : DesktopFullScreenAd, IAppOpenAd
 
     public void Destroy() => MarkDestroyed();
 
-    internal override void OnOpened() => Notify(AdNoticeKind.Opening, () => Presented?.Invoke());
+    private protected override string ShowFailedMessage => "The ad failed to present.";
 
-    internal override void OnClosed() => Notify(AdNoticeKind.Closed, () => Dismissed?.Invoke());
-
-    internal override void OnShowFailed(AdError error) => Notify(AdNoticeKind.FailedToShow, () => FailedToPresent?.Invoke(error));
-
-    internal override void OnImpression() => Notify(AdNoticeKind.Impression, () => Impression?.Invoke());
-
-    internal override void OnPaid(AdValue value) => Notify(AdNoticeKind.Paid, () => Paid?.Invoke(value));
-
-    public override void Raise(AdNoticeKind kind)
+    private protected override void Deliver(AdNoticeKind kind, AdNoticeArgs args)
     {
         switch (kind)
         {
             case AdNoticeKind.Opening: Presented?.Invoke(); break;
             case AdNoticeKind.Closed: Dismissed?.Invoke(); break;
-            case AdNoticeKind.FailedToShow: FailedToPresent?.Invoke(Network.ShowError("The ad failed to present.")); break;
-            case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.FailedToShow: FailedToPresent?.Invoke(args.Error!); break;
             case AdNoticeKind.Impression: Impression?.Invoke(); break;
+            case AdNoticeKind.Paid: Paid?.Invoke(args.Value!); break;
         }
     }
 }

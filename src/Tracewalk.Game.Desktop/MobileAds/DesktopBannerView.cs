@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 /// <summary>
@@ -40,12 +38,12 @@ public sealed class DesktopBannerView : DesktopAd, IBannerView
             if (IsDestroyed) return;
             ResponseInfo = info;
             _loaded = true;
-            Notify(AdNoticeKind.Loaded, () => Loaded?.Invoke());
-            if (!_hidden) Notify(AdNoticeKind.Paid, () => Paid?.Invoke(Network.DrawPaidValue()));
+            Send(AdNoticeKind.Loaded);
+            if (!_hidden) Send(AdNoticeKind.Paid, new AdNoticeArgs(Value: Network.DrawPaidValue()));
         }, error =>
         {
             ResponseInfo = error.ResponseInfo;
-            Notify(AdNoticeKind.FailedToLoad, () => FailedToLoad?.Invoke(error));
+            Send(AdNoticeKind.FailedToLoad, new AdNoticeArgs(Error: error));
         });
     }
 
@@ -60,16 +58,16 @@ public sealed class DesktopBannerView : DesktopAd, IBannerView
     public void Destroy() => MarkDestroyed();
 
     /// <summary>A tap on the banner: it opens its overlay.</summary>
-    internal void Click() => Notify(AdNoticeKind.Opening, () => Opening?.Invoke());
+    internal void Click() => Send(AdNoticeKind.Opening);
 
-    public override void Raise(AdNoticeKind kind)
+    private protected override void Deliver(AdNoticeKind kind, AdNoticeArgs args)
     {
         switch (kind)
         {
             case AdNoticeKind.Loaded: Loaded?.Invoke(); break;
-            case AdNoticeKind.FailedToLoad: FailedToLoad?.Invoke(Network.MakeError(LoadOutcome.NoFill, AdUnitId)); break;
+            case AdNoticeKind.FailedToLoad: FailedToLoad?.Invoke(args.Error!); break;
             case AdNoticeKind.Opening: Opening?.Invoke(); break;
-            case AdNoticeKind.Paid: Paid?.Invoke(Network.DrawPaidValue()); break;
+            case AdNoticeKind.Paid: Paid?.Invoke(args.Value!); break;
         }
     }
 }

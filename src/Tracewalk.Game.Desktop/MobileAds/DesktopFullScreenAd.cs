@@ -1,10 +1,8 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 /// <summary>
-/// What interstitial, rewarded and app-open ads share: a single load, a single show, then spent. The
-/// overlay that shows it is the network's (<see cref="DesktopMobileAds.Showing"/>).
+/// What interstitial, rewarded and app-open ads share: a single load, a single show, then spent, and the
+/// notices of a show. The overlay that shows it is the network's (<see cref="DesktopMobileAds.Showing"/>).
 /// </summary>
 public abstract class DesktopFullScreenAd : DesktopAd
 {
@@ -20,7 +18,7 @@ public abstract class DesktopFullScreenAd : DesktopAd
 
     public bool WasShown => _used;
 
-    private protected void StartLoad(AdRequest request, Action onLoaded, Action<AdError> onFailed)
+    private protected void StartLoad(AdRequest request)
     {
         if (_loading || _loaded || IsDestroyed) return;
         _loading = true;
@@ -30,12 +28,12 @@ public abstract class DesktopFullScreenAd : DesktopAd
             if (IsDestroyed) return;
             ResponseInfo = info;
             _loaded = true;
-            Notify(AdNoticeKind.Loaded, onLoaded);
+            Send(AdNoticeKind.Loaded);
         }, error =>
         {
             _loading = false;
             ResponseInfo = error.ResponseInfo;
-            Notify(AdNoticeKind.FailedToLoad, () => onFailed(error));
+            Send(AdNoticeKind.FailedToLoad, new AdNoticeArgs(Error: error));
         });
     }
 
@@ -46,15 +44,15 @@ public abstract class DesktopFullScreenAd : DesktopAd
 
     private protected void MarkLoaded() => _loaded = true;
 
-    internal abstract void OnOpened();
+    internal void OnOpened() => Send(AdNoticeKind.Opening);
 
-    internal abstract void OnClosed();
+    internal void OnClosed() => Send(AdNoticeKind.Closed);
 
-    internal abstract void OnShowFailed(AdError error);
+    internal void OnShowFailed(AdError error) => Send(AdNoticeKind.FailedToShow, new AdNoticeArgs(Error: error));
 
-    internal virtual void OnRewardEarned(Reward reward) { }
+    internal void OnRewardEarned(Reward reward) => Send(AdNoticeKind.UserEarnedReward, new AdNoticeArgs(Reward: reward));
 
-    internal abstract void OnImpression();
+    internal void OnImpression() => Send(AdNoticeKind.Impression);
 
-    internal abstract void OnPaid(AdValue value);
+    internal void OnPaid(AdValue value) => Send(AdNoticeKind.Paid, new AdNoticeArgs(Value: value));
 }

@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 public sealed class DesktopInterstitialAd : DesktopLoadableAd, IInterstitialAd

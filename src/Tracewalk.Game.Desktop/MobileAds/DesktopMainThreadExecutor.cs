@@ -1,5 +1,4 @@
 using Tracewalk.Engine.Core;
-using Tracewalk.Game.Platform.MobileAds;
 
 namespace Tracewalk.Game.Desktop.MobileAds;
 

@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 // Loads: latency, outcome (forced, test unit, back-off, drawn) and the errors the network answers with.

@@ -3,7 +3,6 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
-using Tracewalk.Game.Platform.MobileAds;
 
 namespace Tracewalk.Game.Desktop.MobileAds;
 

@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 public sealed class DesktopRewardedAd : DesktopLoadableAd, IRewardedAd
@@ -8,11 +6,9 @@ public sealed class DesktopRewardedAd : DesktopLoadableAd, IRewardedAd
 
     public event Action<Reward>? UserEarnedReward;
 
-    internal override void OnRewardEarned(Reward reward) => Notify(AdNoticeKind.UserEarnedReward, () => UserEarnedReward?.Invoke(reward));
-
-    public override void Raise(AdNoticeKind kind)
+    private protected override void Deliver(AdNoticeKind kind, AdNoticeArgs args)
     {
-        if (kind == AdNoticeKind.UserEarnedReward) UserEarnedReward?.Invoke(Network.Reward);
-        else base.Raise(kind);
+        if (kind == AdNoticeKind.UserEarnedReward) UserEarnedReward?.Invoke(args.Reward!);
+        else base.Deliver(kind, args);
     }
 }

@@ -1,5 +1,3 @@
-using Tracewalk.Game.Platform.MobileAds;
-
 namespace Tracewalk.Game.Desktop.MobileAds;
 
 /// <summary>One load the game asked for, with the request it sent.</summary>
