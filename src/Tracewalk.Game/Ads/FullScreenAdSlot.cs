@@ -173,8 +173,7 @@ public sealed class FullScreenAdSlot<TAd>(FullScreenAdTexts texts, Func<TAd> cre
     {
         Say(texts.Paid, value.CurrencyCode, value.Value);
         var ad = _ad;
-        var data = AdPaidData.FromMicros(value.Value, value.CurrencyCode, value.Precision.ToString(), ad?.AdUnitId ?? "",
-            ad?.ResponseInfo?.MediationAdapterClassName ?? "");
+        var data = AdPaidData.From(value, ad?.AdUnitId ?? "", ad?.ResponseInfo);
         _lastPaid = data;
         Reactions.Paid?.Invoke(data);
     });

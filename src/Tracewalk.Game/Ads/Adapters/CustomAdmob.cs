@@ -238,7 +238,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private AdPaidData Paid(SupportedAdTypes format, string text, AdValue value, string adUnit, ResponseInfo? info)
     {
         Say(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, value.CurrencyCode, value.Value));
-        var data = AdPaidData.FromMicros(value.Value, value.CurrencyCode, value.Precision.ToString(), adUnit, info?.MediationAdapterClassName ?? "");
+        var data = AdPaidData.From(value, adUnit, info);
         Report(f => f.HandlePaidEvent(Network, format, data));
         return data;
     }
