@@ -80,17 +80,16 @@ public static class PlayCommand
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
             return ExitCodes.Usage;
         }
-        var temporary = string.IsNullOrEmpty(dataDir);
-        var folder = temporary
-            ? Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataDir!);
+        if (dataDir is not null)
+            return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null)));
+        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null));
+            return Play(mode, level, useHint, temporary, remoteConfig, output, error, recording ?? new Recording(null, null));
         }
         finally
         {
-            if (temporary && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
         }
     }
 

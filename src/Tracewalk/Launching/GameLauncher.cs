@@ -22,21 +22,22 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s) =>
+    private static HostOptions Options(LaunchSettings s, string dataFolder) =>
         new()
         {
-            DataFolder = Path.GetFullPath(s.DataDir),
+            DataFolder = dataFolder,
             ConsoleLog = true,
             ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
             FileLog = true,
         };
 
-    public int RunWindow(LaunchSettings settings, int? frames)
+    // The data folder is checked and held before a window opens: a second launch leaves at once.
+    public int RunWindow(LaunchSettings settings, int? frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        var options = Options(settings);
+        var options = Options(settings, folder);
         // Every attempt played in the window is kept, for a player's bug report.
         var replays = ReplayArchive.InDataFolder(options.DataFolder);
         var setup = Setup(settings, promo);
@@ -52,7 +53,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         EndRun(host);
         host.Do(() => replays.Flush(ReplayFlushTimeout));
         return ExitCodes.Success;
-    }
+    });
 
     /// <summary>How long a closing window waits for the last replay to reach the disk.</summary>
     private static readonly TimeSpan ReplayFlushTimeout = TimeSpan.FromSeconds(2);
@@ -72,24 +73,24 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    public int RunHeadless(LaunchSettings settings, int frames)
+    public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        using var host = new HeadlessHost(Options(settings, folder), setup: Setup(settings, promo));
         signals.Watch(host);
         host.LoadScene(firstScene);
         for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
         return ExitCodes.Success;
-    }
+    });
 
-    public int Screenshot(LaunchSettings settings, string outPath, int frames)
+    public int Screenshot(LaunchSettings settings, string outPath, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(settings, folder), Setup(settings, promo));
         signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
@@ -98,7 +99,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
         return ExitCodes.Success;
-    }
+    });
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
     {
@@ -110,7 +111,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, Options(staged), SetupWith(staged, promo, stage.Register));
+            using var host = new GameHost(backend, Options(staged, folder), SetupWith(staged, promo, stage.Register));
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
