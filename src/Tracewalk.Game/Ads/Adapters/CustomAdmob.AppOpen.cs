@@ -5,12 +5,13 @@ namespace VexaMobileAds;
 // App-open ads: one held at a time, good for four hours, the next loaded after each show.
 public sealed partial class CustomAdmob
 {
-    public bool IsAppOpenAvailable() => appOpenAd is not null && calendar is { } clock && clock.Now < appOpenExpireTime;
+    public bool IsAppOpenAvailable() => AvailableAppOpenAd() is not null;
 
-    public void ShowAppOpenAd()
-    {
-        if (IsAppOpenAvailable()) appOpenAd!.Show();
-    }
+    public void ShowAppOpenAd() => AvailableAppOpenAd()?.Show();
+
+    // One read: a dismissal on an SDK thread forgets the ad (its reload), and may do so while a show runs.
+    private IAppOpenAd? AvailableAppOpenAd() =>
+        appOpenAd is { } ad && calendar is { } clock && clock.Now < appOpenExpireTime ? ad : null;
 
     private void LoadAppOpenAd()
     {
@@ -44,8 +45,9 @@ public sealed partial class CustomAdmob
         Say("App Open ad loaded. Please background the app and return.", onlyInDebug: true);
         lock (_gate)
         {
-            appOpenAd = ad;
+            // The expiry first: the main thread reads it once it sees the new ad.
             appOpenExpireTime = calendar!.Now + APPOPEN_TIMEOUT;
+            appOpenAd = ad;
             ad.Dismissed += AppOpenDismissed;
             ad.FailedToPresent += AppOpenFailedToPresent;
             ad.Presented += AppOpenPresented;
