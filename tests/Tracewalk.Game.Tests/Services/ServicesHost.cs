@@ -9,8 +9,9 @@ namespace Tracewalk.Game.Tests.Services;
 
 /// <summary>
 /// A headless game with the services layer's settings (the shipped ones, patched per test), desktop
-/// stand-ins configured by the test and a local calendar set by hand. <see cref="Restart"/> starts the
-/// next "process" on the same data folder, as a relaunch of the app would.
+/// stand-ins configured by the test and a local calendar set by hand; every stand-in answer on its way
+/// arrives before each frame. <see cref="Restart"/> starts the next "process" on the same data folder, as
+/// a relaunch of the app would.
 /// </summary>
 internal sealed class ServicesHost : IDisposable
 {
@@ -76,14 +77,20 @@ internal sealed class ServicesHost : IDisposable
     private HeadlessHost Boot(DateTime now)
     {
         Log = new MemoryLogSink();
-        return new HeadlessHost(new HostOptions { DataFolder = DataFolder, ContentRoot = _contentRoot, Seed = 1 }, setup: rt =>
+        var host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, ContentRoot = _contentRoot, Seed = 1 }, setup: rt =>
         {
             rt.LogSinks.Add(Log);
             rt.Calendar.Set(now);
             Sdk = new DesktopServices(rt, _options);
             SdkProvider.Use(Sdk);
         });
+        var sdk = Sdk;
+        host.BeforeFrame += () => Assert.True(sdk.Settle(SettleLimit), "a stand-in answer never arrived");
+        return host;
     }
+
+    /// <summary>How long an answer may take on a busy machine before a test calls it lost.</summary>
+    public static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
 
     public string ContentRoot => _contentRoot;
 
@@ -101,19 +108,10 @@ internal sealed class ServicesHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds, letting every stand-in answer arrive before each frame so
-    /// the frame that handles it is always the same one.
+    /// Runs frames until the condition holds; every stand-in answer arrives before each frame, so the
+    /// frame that handles it is always the same one.
     /// </summary>
-    public bool Settle(Func<bool> condition, int maxFrames = 30)
-    {
-        for (var i = 0; i <= maxFrames; i++)
-        {
-            Assert.True(Sdk.WaitIdle(TimeSpan.FromSeconds(10)), "a stand-in answer never arrived");
-            if (Do(condition)) return true;
-            if (i < maxFrames) Host.RunFrames(1);
-        }
-        return false;
-    }
+    public bool Settle(Func<bool> condition, int maxFrames = 30) => Host.RunUntil(condition, maxFrames);
 
     /// <summary>Initializes and runs until remote configuration has settled.</summary>
     public VexaMOD Start()

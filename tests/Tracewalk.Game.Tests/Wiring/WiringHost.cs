@@ -8,6 +8,7 @@ using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Tests.Services;
 using Tracewalk.Game.Wiring;
 
 namespace Tracewalk.Game.Tests.Wiring;
@@ -203,11 +204,11 @@ internal sealed class WiringHost : IDisposable
 
     private void Settle()
     {
-        Assert.True(Sdk.WaitIdle(TimeSpan.FromSeconds(10)), "an app-services answer never arrived");
+        Assert.True(Sdk.Settle(ServicesHost.SettleLimit), "an app-services answer never arrived");
         Assert.True(Network.Settle(), "the ad network never answered");
         var load = Do(() => Host.Runtime.Scenes.PendingAsyncLoad);
         if (load is not null)
-            Assert.True(SpinWait.SpinUntil(() => load.Progress >= 0.9f, TimeSpan.FromSeconds(10)), "the game scene's content never finished loading");
+            Assert.True(load.WaitForContent(ServicesHost.SettleLimit), "the game scene's content never finished loading");
     }
 
     public void Dispose()
