@@ -71,10 +71,11 @@ public static class SoakCommand
                     return 0;
                 }
                 if (command != "pause") continue;
-                host.SendPause(true);
-                host.RunFrames(1);
+                // Between two frames, as the system pauses an app: the store and the live record are read
+                // right after the save, before a frame could move the live one on.
+                host.DeliverNow(AppNotice.Paused);
                 Say(output, $"paused {host.Do(StoredLevel)} {host.Do(() => DataManager.Instance.SaveGameData.CurentLevel)}");
-                host.SendPause(false);
+                host.DeliverNow(AppNotice.Resumed);
             }
             player.Step();
             // A real app runs at the display's pace; the soak runs faster, but at a steady pace, so a kill
