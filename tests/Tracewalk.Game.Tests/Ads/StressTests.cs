@@ -3,6 +3,7 @@ using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Ads;
 
+[Trait("Category", "Deep")]
 public class StressTests
 {
     private const int Threads = 8;

@@ -8,6 +8,7 @@ using Tracewalk.Game.Progression;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
+[Trait("Category", "Deep")]
 public class SavedRecordFuzzTests
 {
     private const int Cases = 3000;

@@ -50,6 +50,7 @@ public class SdkThreadTests
     /// the main thread, no one reads game state elsewhere, and nothing throws.
     /// </summary>
     [Fact]
+    [Trait("Category", "Deep")]
     public void TestAdNoticesFromManyThreadsReachTheGameOnlyOnItsMainThread()
     {
         const int rounds = 150;
@@ -175,6 +176,7 @@ public class SdkThreadTests
     /// the main thread, and no one reads game state elsewhere.
     /// </summary>
     [Fact]
+    [Trait("Category", "Deep")]
     public void TestAppServiceNoticesFromManyThreadsReachTheGameOnlyOnItsMainThread()
     {
         const int perThread = 250;

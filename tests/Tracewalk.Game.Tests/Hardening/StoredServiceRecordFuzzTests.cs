@@ -9,6 +9,7 @@ using Vexa.CrossPromo;
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>The services layer's own stored records, "VexaPluginsUserActive" and "VexaCrossPromoData", under bad stored texts.</summary>
+[Trait("Category", "Deep")]
 public class StoredServiceRecordFuzzTests
 {
     private const int Cases = 2400;
