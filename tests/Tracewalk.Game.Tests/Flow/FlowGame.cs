@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
@@ -12,6 +11,7 @@ using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
+using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 
 namespace Tracewalk.Game.Tests.Flow;
 

@@ -93,8 +93,12 @@ public class SdkThreadTests
                 }
                 done.SignalAndWait();
             }
-        }) { IsBackground = true }).ToArray();
-        foreach (var w in workers) w.Start();
+        })).ToArray();
+        foreach (var w in workers)
+        {
+            w.IsBackground = true;
+            w.Start();
+        }
 
         // Answers per request. An interstitial request is always answered; a rewarded one only once the
         // facade has put it to the network (with no video ready it is not answered at all).
@@ -200,8 +204,12 @@ public class SdkThreadTests
         var senders = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
         {
             for (var i = 0; i < perThread; i++) messaging.SendMessage($"sender {t}-{i}");
-        }) { IsBackground = true }).ToArray();
-        foreach (var s in senders) s.Start();
+        })).ToArray();
+        foreach (var s in senders)
+        {
+            s.IsBackground = true;
+            s.Start();
+        }
 
         var fetches = 0;
         for (var frame = 0; frame < 400 || senders.Any(s => s.IsAlive); frame++)
