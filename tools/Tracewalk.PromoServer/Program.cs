@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.PromoServer;
 using Tracewalk.PromoServer.Assets;
 
@@ -11,7 +12,7 @@ switch (verb)
     case "serve":
     {
         var content = options.GetValueOrDefault("--content") ?? PromoContent.FindDefaultFolder();
-        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString());
+        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         await using var server = await PromoServer.StartAsync(new PromoServerOptions { ContentFolder = content, Port = port, Log = Console.WriteLine });
         Console.WriteLine("Press Ctrl+C to stop.");
         var stop = new TaskCompletionSource();

@@ -60,7 +60,7 @@ public class CrossPromoSyncTests
     public async Task TestTheSameListAgainSchedulesNothingAndCallsBackAtOnce()
     {
         await using var w = await FirstRun(("com.a", "a.png", 0, 1), ("com.b", "b.gif", 1, 1));
-        var assetCalls = w.Server.Requests.Count(r => r.Path.StartsWith("/assets/"));
+        var assetCalls = w.Server.Requests.Count(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal));
         w.Restart();
 
         var view = Open(w);
@@ -69,7 +69,7 @@ public class CrossPromoSyncTests
         Assert.Equal(["one", "all"], view.Calls.Select(c => c.Call));
         Assert.Equal(view.Calls[0].Frame, view.Calls[1].Frame);
         Assert.Empty(w.LinesStartingWith("Send Request Download: ", "Check One Call Back: "));
-        Assert.Equal(assetCalls, w.Server.Requests.Count(r => r.Path.StartsWith("/assets/")));
+        Assert.Equal(assetCalls, w.Server.Requests.Count(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal)));
         Assert.All(Saved(w).Values, e => Assert.True(e.download_success));
     }
 

@@ -41,7 +41,7 @@ public class DesktopStandInTests
         analytics.LogEvent(name, parameters);
         Assert.Equal(accepted ? 1 : 0, analytics.LoggedCount);
         Assert.Equal(accepted ? 0 : 1, analytics.DroppedCount);
-        Assert.Equal(accepted ? 0 : 1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith($"Analytics event \"{name}\" dropped: ")));
+        Assert.Equal(accepted ? 0 : 1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith($"Analytics event \"{name}\" dropped: ", StringComparison.Ordinal)));
         Assert.Equal(accepted ? 1 : 0, EventLog.Read(host.Runtime.DataFolder).Count);
     }
 
@@ -129,7 +129,8 @@ public class DesktopStandInTests
         var worker = new DesktopAppServicesWorker(TimeSpan.FromMilliseconds(150), TimeSpan.Zero, seed: 1);
         var gate = new TaskCompletionSource();
         var handedOver = 0;
-        var quick = worker.Run(() => 1).ContinueWith(_ => Interlocked.Increment(ref handedOver), TaskContinuationOptions.ExecuteSynchronously);
+        var quick = worker.Run(() => 1).ContinueWith(_ => Interlocked.Increment(ref handedOver), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         var held = worker.RunAsync(async () =>
         {
             await gate.Task;

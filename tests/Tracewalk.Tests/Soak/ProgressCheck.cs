@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Game.Gameplay;
 
 namespace Tracewalk.Tests.Soak;
@@ -37,13 +38,13 @@ internal sealed class ProgressCheck
             switch (line.Split(' '))
             {
                 case ["won" or "skipped", var text]:
-                    var level = int.Parse(text);
+                    var level = int.Parse(text, CultureInfo.InvariantCulture);
                     if (Behind(level)) return $"round {index}: the player went on to level {level}, behind level {_saved} that was stored";
                     _reached = Later(_reached, level);
                     break;
                 case ["paused", var stored, var live]:
                     if (stored != live) return $"round {index}: a pause stored level {stored} while the game was at {live}";
-                    if (Stored(index, int.Parse(stored), "a pause") is { } fault) return fault;
+                    if (Stored(index, int.Parse(stored, CultureInfo.InvariantCulture), "a pause") is { } fault) return fault;
                     break;
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tracewalk.Tests.Soak;
 
 /// <summary>
@@ -9,7 +10,7 @@ internal static class SoakTrace
     private const string StoredPrefix = "stored ";
 
     public static string Format(IEnumerable<SoakRound> rounds) =>
-        string.Concat(rounds.Select(r => string.Concat(r.Lines.Select(l => l + "\n")) + StoredPrefix + (r.Stored?.ToString() ?? "none") + "\n"));
+        string.Concat(rounds.Select(r => string.Concat(r.Lines.Select(l => l + "\n")) + StoredPrefix + (r.Stored?.ToString(CultureInfo.InvariantCulture) ?? "none") + "\n"));
 
     public static IReadOnlyList<SoakRound> Parse(string text)
     {
@@ -24,7 +25,7 @@ internal static class SoakTrace
                 continue;
             }
             var stored = line[StoredPrefix.Length..];
-            rounds.Add(new SoakRound(lines.ToArray(), stored == "none" ? null : int.Parse(stored)));
+            rounds.Add(new SoakRound(lines.ToArray(), stored == "none" ? null : int.Parse(stored, CultureInfo.InvariantCulture)));
             lines.Clear();
         }
         return rounds;
