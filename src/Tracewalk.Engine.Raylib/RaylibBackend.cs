@@ -80,7 +80,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private void OpenWindow()
     {
         using var display = DisplayProbe.Connect() ?? throw new InvalidOperationException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.Antialias)
@@ -121,6 +121,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Wrapping and shrink-to-fit measure with the font that paints.
         runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
         _painter.Textures.Registered = runtime.Textures;
+        if (!_options.Verbose) AlsaMessages.HoldBack();
         _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
         runtime.Audio.Backend = _audio;
     }

@@ -50,6 +50,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
     [InlineData("screenshot --out m.png --scene menu", "scene m.png Menu Normal 1")]
     [InlineData("screenshot --out w.png --scene win --mode maze --level 20", "scene w.png Win Maze 20")]
+    [InlineData("screenshot --out p.png --scene locked --mode task", "scene p.png Locked Task 1")]
+    [InlineData("screenshot --out a.png --scene ad", "scene a.png Ad Normal 1")]
     [InlineData("--window 1280x800 --frames 5", "window {D} 5 1280x800")]
     [InlineData("screenshot --out l.png --scene level --mode task --level 9 --window 960X960", "scene l.png Level Task 9 960x960")]
     public void TestArgumentsReachTheLauncher(string args, string expected)

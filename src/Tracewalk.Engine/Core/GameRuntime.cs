@@ -94,6 +94,12 @@ public sealed partial class GameRuntime
     /// <summary>Called at the draw point of every frame; the window backend draws the scene here.</summary>
     public Action? DrawHook { get; set; }
 
+    /// <summary>
+    /// Sees each notice of the window (all but the quit) before the game does; false holds it back. A
+    /// full-screen ad that is a screen of its own uses it: while it shows, the window's focus is not the game's.
+    /// </summary>
+    public Func<Hosting.AppNotice, bool>? WindowNoticeFilter { get; set; }
+
     public bool IsShutDown { get; private set; }
 
     public int LiveComponentCount => _live.Count(c => c is not null);

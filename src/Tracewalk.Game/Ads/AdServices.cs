@@ -24,6 +24,9 @@ internal static class AdServices
     /// <summary>The remote configuration as it stands now, or null when the services layer has none.</summary>
     internal static VexaRemoteConfig? RemoteConfig => VexaMOD.RemoteConfig;
 
+    /// <summary>Adds a handler for the end of the remote-configuration fetch.</summary>
+    internal static void OnRemoteFetchDone(Action handler) => VexaMOD.Instance.OnRemoteFetchDoneEvent += handler;
+
     internal static void LogRevenue(string network, string mediation, string adType, double value, string currencyCode) =>
         VexaMOD.AppsFlyer?.LogRevenue(network, mediation, adType, value, currencyCode);
 

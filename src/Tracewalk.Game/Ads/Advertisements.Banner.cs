@@ -92,6 +92,8 @@ public sealed partial class Advertisements
     private IEnumerator<object?> ReshowBanner(ICustomAds advertiser)
     {
         yield return Wait.Seconds(BannerReshowDelay);
+        // Another full-screen ad came up meanwhile: its own close brings the banner back.
+        if (IsFullScreenAdUp) yield break;
         advertiser.ShowBanner(bannerPosition, bannerType, (result, _, _) => Log.Info("Delay Show Banner " + (result ? "true" : "false")));
     }
 }

@@ -11,6 +11,13 @@ public sealed partial class Advertisements
     // adapter holds one pending callback per format, and every caller expects exactly one answer.
     private readonly HashSet<SupportedAdTypes> _inShowSequence = [];
 
+    // Formats asked to show and not yet closed or failed. While one is up no app-open ad is tried over
+    // it (it would be refused, and its reload would throw the held one away) and no banner comes back.
+    private readonly HashSet<SupportedAdTypes> _fullScreenUp = [];
+
+    /// <summary>A full-screen ad is on its way to the screen or on it.</summary>
+    internal bool IsFullScreenAdUp => _fullScreenUp.Count > 0;
+
     private bool InterstitialBlocked => debugMode || !CanShowAds() || !CanShowInterstitial();
 
     /// <summary>Shows an interstitial; <paramref name="InterstitialClosed"/> runs once, when it closes, fails, or at once when none may show.</summary>
@@ -152,6 +159,11 @@ public sealed partial class Advertisements
     public void ShowAppOpenAd()
     {
         if (debugMode || !CanShowAds()) return;
+        if (IsFullScreenAdUp)
+        {
+            DebugLog("App open ad not shown: another full-screen ad is up");
+            return;
+        }
         if (_inShowSequence.Contains(SupportedAdTypes.AppOpen))
         {
             Refused("App open ad");
@@ -163,7 +175,26 @@ public sealed partial class Advertisements
         StartShowSequence(SupportedAdTypes.AppOpen, () => selected.advertiserScript.ShowAppOpenAd());
     }
 
-    private void StartShowSequence(SupportedAdTypes adType, Action show) => StartSequence(ShowSequence(adType, show));
+    private void StartShowSequence(SupportedAdTypes adType, Action show)
+    {
+        _fullScreenUp.Add(adType);
+        StartSequence(ShowSequence(adType, show));
+    }
+
+    /// <summary>The format's ad closed or failed to show: the banner comes back once no other full-screen ad is up.</summary>
+    private void FullScreenEnded(SupportedAdTypes adType)
+    {
+        _fullScreenUp.Remove(adType);
+        StartBannerReshow();
+    }
+
+    // The app has its own screen back, so no full-screen ad is up any more, even one whose close notice
+    // never came (as networks sometimes lose it); its format would otherwise keep banners away for good.
+    // The network's own screen holds the window's focus changes back while an ad shows.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) _fullScreenUp.Clear();
+    }
 
     // The popup tells the player an ad is coming; readiness is not asked again after the wait.
     private IEnumerator<object?> ShowSequence(SupportedAdTypes adType, Action show)

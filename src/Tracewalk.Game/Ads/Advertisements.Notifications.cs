@@ -1,84 +1,91 @@
+using Tracewalk.Game.Services;
+
 namespace VexaMobileAds;
 
 // What the adapters report, on the main thread, each naming its network.
 public sealed partial class Advertisements
 {
-    public void HandleBannerLoadedEvent(SupportedAdvertisers advertiser) => OnBannerLoaded?.Invoke(advertiser.ToString());
+    public void HandleBannerLoadedEvent(SupportedAdvertisers advertiser) => Raise(OnBannerLoaded, h => h(advertiser.ToString()));
 
     public void HandleBannerLoadFailedEvent(SupportedAdvertisers advertiser, AdLoadFailedData failedData) =>
-        OnBannerLoadFailed?.Invoke(advertiser.ToString(), failedData);
+        Raise(OnBannerLoadFailed, h => h(advertiser.ToString(), failedData));
 
-    public void HandleBannerShowEvent(SupportedAdvertisers advertiser) => OnBannerShow?.Invoke(advertiser.ToString());
+    public void HandleBannerShowEvent(SupportedAdvertisers advertiser) => Raise(OnBannerShow, h => h(advertiser.ToString()));
 
-    public void HandleInterstitialLoadedEvent(SupportedAdvertisers advertiser) => OnInterstitialLoaded?.Invoke(advertiser.ToString());
+    public void HandleInterstitialLoadedEvent(SupportedAdvertisers advertiser) => Raise(OnInterstitialLoaded, h => h(advertiser.ToString()));
 
     public void HandleInterstitialLoadFailedEvent(SupportedAdvertisers advertiser, AdLoadFailedData failedData) =>
-        OnInterstitialLoadFailed?.Invoke(advertiser.ToString(), failedData);
+        Raise(OnInterstitialLoadFailed, h => h(advertiser.ToString(), failedData));
 
     public void HandleInterstitialShowEvent(SupportedAdvertisers advertiser)
     {
         HideBanner();
-        OnInterstitialShow?.Invoke(advertiser.ToString());
+        Raise(OnInterstitialShow, h => h(advertiser.ToString()));
         AdServices.PopupLoading?.HideLoading();
     }
 
     public void HandleInterstitialShowFailedEvent(SupportedAdvertisers advertiser)
     {
-        StartBannerReshow();
+        FullScreenEnded(SupportedAdTypes.Interstitial);
         AdServices.PopupLoading?.HideLoading();
     }
 
     public void HandleInterstitialClosedEvent(SupportedAdvertisers advertiser)
     {
-        StartBannerReshow();
-        OnInterstitialClosed?.Invoke(advertiser.ToString());
+        FullScreenEnded(SupportedAdTypes.Interstitial);
+        Raise(OnInterstitialClosed, h => h(advertiser.ToString()));
     }
 
     public void HandleRewardedShowEvent(SupportedAdvertisers advertiser)
     {
         HideBanner();
-        OnRewardedShow?.Invoke(advertiser.ToString());
+        Raise(OnRewardedShow, h => h(advertiser.ToString()));
         AdServices.PopupLoading?.HideLoading();
     }
 
     public void HandleRewardShowFailedEvent(SupportedAdvertisers advertiser)
     {
-        StartBannerReshow();
+        FullScreenEnded(SupportedAdTypes.Rewarded);
         AdServices.PopupLoading?.HideLoading();
     }
 
-    public void HandleRewardedLoadedEvent(SupportedAdvertisers advertiser) => OnRewardedLoaded?.Invoke(advertiser.ToString());
+    public void HandleRewardedLoadedEvent(SupportedAdvertisers advertiser) => Raise(OnRewardedLoaded, h => h(advertiser.ToString()));
 
     public void HandleRewardedLoadFailedEvent(SupportedAdvertisers advertiser, AdLoadFailedData failedData) =>
-        OnRewardedLoadFailed?.Invoke(advertiser.ToString(), failedData);
+        Raise(OnRewardedLoadFailed, h => h(advertiser.ToString(), failedData));
 
     public void HandleRewardedClosedEvent(SupportedAdvertisers advertiser)
     {
-        StartBannerReshow();
-        OnRewardedClosed?.Invoke(advertiser.ToString());
+        FullScreenEnded(SupportedAdTypes.Rewarded);
+        Raise(OnRewardedClosed, h => h(advertiser.ToString()));
     }
 
-    public void HandleUserEarnRewardedEvent(SupportedAdvertisers advertiser) => OnUserEarnRewarded?.Invoke(advertiser.ToString());
+    public void HandleUserEarnRewardedEvent(SupportedAdvertisers advertiser) => Raise(OnUserEarnRewarded, h => h(advertiser.ToString()));
 
     public void HandleAppOpenShowEvent(SupportedAdvertisers advertiser)
     {
         HideBanner();
-        OnAppOpenShow?.Invoke(advertiser.ToString());
+        Raise(OnAppOpenShow, h => h(advertiser.ToString()));
         AdServices.PopupLoading?.HideLoading();
     }
 
     public void HandleAppOpenShowFailedEvent(SupportedAdvertisers advertiser)
     {
-        StartBannerReshow();
+        FullScreenEnded(SupportedAdTypes.AppOpen);
         AdServices.PopupLoading?.HideLoading();
     }
 
-    public void HandleAppOpenClosedEvent(SupportedAdvertisers advertiser) => StartBannerReshow();
+    public void HandleAppOpenClosedEvent(SupportedAdvertisers advertiser) => FullScreenEnded(SupportedAdTypes.AppOpen);
 
     /// <summary>Raises <see cref="OnPaid"/> and always reports the revenue to attribution, in currency units.</summary>
     public void HandlePaidEvent(SupportedAdvertisers advertiser, SupportedAdTypes adType, AdPaidData paidData)
     {
-        OnPaid?.Invoke(advertiser.ToString(), adType.ToString(), paidData);
+        Raise(OnPaid, h => h(advertiser.ToString(), adType.ToString(), paidData));
         AdServices.LogRevenue(advertiser.ToString(), paidData.Mediation, adType.ToString(), paidData.ValueMicro, paidData.CurrencyCode);
     }
+
+    // Handler by handler: one that throws is logged, and neither the other handlers nor the adapter's
+    // next step (the game's callback) are cut short by it.
+    private static void Raise<T>(T? handlers, Action<T> invoke) where T : Delegate =>
+        ServiceEvents.RaiseEach(handlers, invoke, "An ad event handler failed");
 }

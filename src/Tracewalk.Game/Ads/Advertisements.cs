@@ -2,6 +2,7 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Storage;
+using Tracewalk.Game.Services;
 
 namespace VexaMobileAds;
 
@@ -123,6 +124,7 @@ public sealed partial class Advertisements : Component
             advertiser.advertiserScript.InitializeAds(GetUserConsent(), GetCCPAConsent(), advertiser.platformSettings);
         ApplySettings();
         LoadRemoteConfigAdOrder();
+        ListenForRemoteFetch();
     }
 
     private ICustomAds AddAdapter(SupportedAdvertisers network) => network switch
@@ -171,23 +173,7 @@ public sealed partial class Advertisements : Component
         enableLoadingShow = settings.enableLoadingShow;
         timeLoadingShow = settings.timeLoadingShow;
 
-        if (AdServices.RemoteConfig is { } remote)
-        {
-            if (remote.IntervalAppOpenFromStart > 0) intervalAppOpenFromStart = remote.IntervalAppOpenFromStart;
-            if (remote.IntervalBetweenAppOpen > 0) intervalBetweenAppOpen = remote.IntervalBetweenAppOpen;
-            if (remote.IntervalBetweenAppOpenInterstitial > 0) intervalBetweenAppOpenInterstitial = remote.IntervalBetweenAppOpenInterstitial;
-            if (remote.IntervalBetweenAppOpenRewarded > 0) intervalBetweenAppOpenRewarded = remote.IntervalBetweenAppOpenRewarded;
-            if (remote.IntervalInterstitialFromStart > 0) intervalInterstitialFromStart = remote.IntervalInterstitialFromStart;
-            if (remote.IntervalBetweenInterstitial > 0) intervalBetweenInterstitial = remote.IntervalBetweenInterstitial;
-            if (remote.IntervalBetweenInterstitialRewarded > 0) intervalBetweenInterstitialRewarded = remote.IntervalBetweenInterstitialRewarded;
-            if (remote.IntervalBetweenInterstitialAppOpen > 0) intervalBetweenInterstitialAppOpen = remote.IntervalBetweenInterstitialAppOpen;
-            // A popup time of 0 means the remote configuration has no say on the popup at all.
-            if (remote.TimeShowLoadingAds > 0)
-            {
-                enableLoadingShow = remote.EnableShowLoadingAds;
-                timeLoadingShow = remote.TimeShowLoadingAds;
-            }
-        }
+        if (AdServices.RemoteConfig is { } remote) ApplyRemoteValues(remote);
 
         bannerMediation = settings.bannerMediation;
         interstitialMediation = settings.interstitialMediation;
@@ -196,6 +182,41 @@ public sealed partial class Advertisements : Component
         debug = !AdServices.DisableAllDebugLog && settings.debugLog;
         debugMode = !AdServices.DisableAllDebugMode && settings.debugMode;
         return true;
+    }
+
+    /// <summary>The remote pacing and popup values that are set (above 0) replace the current ones.</summary>
+    private void ApplyRemoteValues(VexaRemoteConfig remote)
+    {
+        if (remote.IntervalAppOpenFromStart > 0) intervalAppOpenFromStart = remote.IntervalAppOpenFromStart;
+        if (remote.IntervalBetweenAppOpen > 0) intervalBetweenAppOpen = remote.IntervalBetweenAppOpen;
+        if (remote.IntervalBetweenAppOpenInterstitial > 0) intervalBetweenAppOpenInterstitial = remote.IntervalBetweenAppOpenInterstitial;
+        if (remote.IntervalBetweenAppOpenRewarded > 0) intervalBetweenAppOpenRewarded = remote.IntervalBetweenAppOpenRewarded;
+        if (remote.IntervalInterstitialFromStart > 0) intervalInterstitialFromStart = remote.IntervalInterstitialFromStart;
+        if (remote.IntervalBetweenInterstitial > 0) intervalBetweenInterstitial = remote.IntervalBetweenInterstitial;
+        if (remote.IntervalBetweenInterstitialRewarded > 0) intervalBetweenInterstitialRewarded = remote.IntervalBetweenInterstitialRewarded;
+        if (remote.IntervalBetweenInterstitialAppOpen > 0) intervalBetweenInterstitialAppOpen = remote.IntervalBetweenInterstitialAppOpen;
+        // A popup time of 0 means the remote configuration has no say on the popup at all.
+        if (remote.TimeShowLoadingAds > 0)
+        {
+            enableLoadingShow = remote.EnableShowLoadingAds;
+            timeLoadingShow = remote.TimeShowLoadingAds;
+        }
+    }
+
+    // The remote configuration usually settles after the layer has started, on its local values: the
+    // fetched pacing, popup values and ad order apply from then on, the ad unit ids at each format's next load.
+    private void ListenForRemoteFetch()
+    {
+        if (AdServices.RemoteConfig is { IsFetchDone: true }) return;
+        AdServices.OnRemoteFetchDone(ApplyFetchedRemoteConfig);
+    }
+
+    private void ApplyFetchedRemoteConfig()
+    {
+        if (AdServices.RemoteConfig is not { } remote) return;
+        ApplyRemoteValues(remote);
+        foreach (var advertiser in allAdvertisers) advertiser.advertiserScript.ReadRemoteAdUnitIds();
+        LoadRemoteConfigAdOrder();
     }
 
     /// <summary>Back from the background: an app-open ad, when the pacing allows and one is ready.</summary>

@@ -37,4 +37,10 @@ public interface ICustomAds
     void ResetBannerUsage();
 
     void UpdateConsent(UserConsent consent, UserConsent ccpaConsent);
+
+    /// <summary>
+    /// The remote configuration has fetched: a network whose ad unit ids it can replace reads them again,
+    /// each to take effect at its format's next load. Networks without remote ids have nothing to do.
+    /// </summary>
+    void ReadRemoteAdUnitIds() { }
 }

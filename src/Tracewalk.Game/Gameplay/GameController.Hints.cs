@@ -22,8 +22,9 @@ public sealed partial class GameController
             NoInternet();
             return;
         }
-        Advertisements.Instance.ShowRewardedVideo(_ =>
+        Advertisements.Instance.ShowRewardedVideo(earned =>
         {
+            if (!earned) return;
             Sounds.PlaySound("UIButton");
             ShowHints();
         });

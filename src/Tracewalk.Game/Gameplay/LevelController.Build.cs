@@ -15,10 +15,10 @@ public sealed partial class LevelController
         var game = GameController.instance;
         switch (mode)
         {
-            case LevelMode.Maze when currentLevel <= MazeUnlockLevel:
+            case LevelMode.Maze when !IsMazeModeOpen:
                 game?.LockedMazePopUp();
                 return;
-            case LevelMode.Task when currentLevel <= TaskUnlockLevel:
+            case LevelMode.Task when !IsTaskModeOpen:
                 game?.LockedTaskPopUp();
                 return;
             case LevelMode.Normal:

@@ -6,7 +6,8 @@ namespace Tracewalk.Game.Progression;
 
 /// <summary>
 /// Owner of the live <see cref="SaveGameData"/> for the whole process. The record is changed in place by
-/// everyone and written as a whole under "savegamedata": once right after loading, and on pause and quit.
+/// everyone and written as a whole under "savegamedata": once right after loading, on pause and quit, and
+/// whenever a level ends or a setting or a skin changes, so a crash or a kill loses nothing played.
 /// </summary>
 public sealed class DataManager
 {

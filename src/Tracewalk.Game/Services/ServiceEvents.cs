@@ -4,11 +4,11 @@ namespace Tracewalk.Game.Services;
 
 /// <summary>
 /// Raises a public callback handler by handler: a handler that throws is logged and the others still
-/// hear the notice, and the layer's own start-up carries on.
+/// hear the notice, and the layer that raised it carries on. <paramref name="failure"/> names the layer in the log.
 /// </summary>
 internal static class ServiceEvents
 {
-    public static void RaiseEach<T>(T? handlers, Action<T> invoke) where T : Delegate
+    public static void RaiseEach<T>(T? handlers, Action<T> invoke, string failure = "A services event handler failed") where T : Delegate
     {
         if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList())
@@ -19,7 +19,7 @@ internal static class ServiceEvents
             }
             catch (Exception e)
             {
-                Log.Exception(e, "A services event handler failed");
+                Log.Exception(e, failure);
             }
         }
     }

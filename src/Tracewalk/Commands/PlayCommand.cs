@@ -1,23 +1,30 @@
 using System.CommandLine;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Wiring;
 
 namespace Tracewalk.Commands;
 
 /// <summary>
-/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--data-dir DIR]</c>: builds one level
-/// of the content folder in the headless host, draws its hint chains if asked, and runs until the level is
-/// won or lost (or 30 s of game time). Prints "WIN" or "LOSE" with the frame count; exits 0 on a win.
+/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--data-dir DIR] [--remote-config FILE|URL]</c>:
+/// builds one level of the content folder in the headless host, in the level order the remote
+/// configuration gives, draws its hint chains if asked, and runs until the level is won or lost (or 30 s
+/// of game time). Prints "WIN", "LOSE", "IDLE" (nothing was drawn) or "TIMEOUT" (drawn, but neither)
+/// with the frame count, and exits with the matching <see cref="ExitCodes"/>. Without --data-dir it plays
+/// on a fresh temporary folder, never on a player's saved game.
 /// </summary>
 public static class PlayCommand
 {
-    /// <param name="dataDir">The program's shared data-folder option; without one the verb brings its own,
-    /// defaulting to a fresh temporary folder so a check never touches a player's progress.</param>
-    public static Command Build(Option<string>? dataDir = null)
+    /// <param name="dataDir">The program's shared data-folder option, taken only when given; without one the
+    /// verb brings its own. Either way, no folder given means a fresh temporary one, so a check never touches
+    /// a player's progress.</param>
+    /// <param name="remoteConfig">The program's shared remote-configuration option; without one the verb has none.</param>
+    public static Command Build(Option<string>? dataDir = null, Option<string?>? remoteConfig = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Play without a window (the only way this verb plays)" };
         var mode = new Option<string>("--mode") { Description = "Level mode", HelpName = "normal|maze|task", DefaultValueFactory = _ => "normal" };
@@ -38,15 +45,18 @@ public static class PlayCommand
             if (!parse.GetValue(headless))
             {
                 error.WriteLine("play needs --headless: levels are played without a window");
-                return 2;
+                return ExitCodes.Usage;
             }
-            var folder = parse.GetValue(dataDir ?? ownDataDir!);
-            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error);
+            // The shared option defaults to the player's own folder: only a folder asked for is used.
+            var folder = dataDir is null ? parse.GetValue(ownDataDir!) : parse.GetResult(dataDir) is { Implicit: false } ? parse.GetValue(dataDir) : null;
+            var remote = remoteConfig is null ? null : parse.GetValue(remoteConfig);
+            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote);
         });
         return command;
     }
 
-    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error)
+    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error,
+        string? remoteConfig = null)
     {
         var last = mode switch
         {
@@ -57,7 +67,7 @@ public static class PlayCommand
         if (level > last)
         {
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
-            return 2;
+            return ExitCodes.Usage;
         }
         var temporary = string.IsNullOrEmpty(dataDir);
         var folder = temporary
@@ -65,7 +75,7 @@ public static class PlayCommand
             : Path.GetFullPath(dataDir!);
         try
         {
-            return Play(mode, level, useHint, folder, output, error);
+            return Play(mode, level, useHint, folder, remoteConfig, output, error);
         }
         finally
         {
@@ -73,27 +83,57 @@ public static class PlayCommand
         }
     }
 
-    private static int Play(LevelMode mode, int level, bool useHint, string folder, TextWriter output, TextWriter error)
+    private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error)
     {
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 });
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 }, setup: runtime =>
+        {
+            if (remoteConfig is not null)
+                SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = remoteConfig } }));
+        });
         host.Runtime.LogSinks.Add(new ProblemsTo(error));
-        var scene = host.Do(() =>
+        var settled = false;
+        host.Do(() =>
         {
             _ = DataManager.Instance;
-            // The services layer reports the session and the level to the event logs, as in a real start.
-            VexaMOD.Instance.Initialize();
+            // The services layer reports the session and the level to the event logs, as in a real start,
+            // and its remote configuration gives the level order, as the game's start-up takes it.
+            var mod = VexaMOD.Instance;
+            mod.OnRemoteFetchDoneEvent += () => settled = true;
+            mod.Initialize();
+        });
+        WaitForRemoteConfiguration(host, () => settled || VexaMOD.Instance.remoteConfig is { IsFetchDone: true });
+        var scene = host.Do(() =>
+        {
+            InitPlugins.TakeRemoteLevelOrder();
             return GameSceneBuilder.Build(LevelLibrary.LoadContent());
         });
-        host.RunUntil(() => VexaMOD.Instance.IsCheckDependencyFirebaseDone, 600);
+        // The scene starts (a fresh record's first launch builds level 1) before the level asked for is built.
+        host.RunFrames(1);
         var result = HeadlessLevelRun.Play(host, scene, mode, level, useHint);
         if (!result.Built)
         {
             error.WriteLine($"{LevelLibrary.FolderName(mode)} level {level} could not be built");
-            return 1;
+            return ExitCodes.NotBuilt;
         }
         output.WriteLine($"{result.Verdict} after {result.Frames} frames");
-        return result.Won ? 0 : 1;
+        return result.Won ? ExitCodes.Success
+            : result.Lost ? ExitCodes.Failed
+            : result.Drawn ? ExitCodes.TimedOut
+            : ExitCodes.NothingDrawn;
     }
+
+    // A file answers at once; an address may take a while, up to the fetch's own time-out, in real time.
+    private static void WaitForRemoteConfiguration(HeadlessHost host, Func<bool> settled)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.Do(settled) && clock.Elapsed < RemoteConfigurationPatience)
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    private static readonly TimeSpan RemoteConfigurationPatience = TimeSpan.FromSeconds(90);
 
     private static LevelMode ModeOf(string? name) => name switch
     {

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Services;
@@ -23,42 +24,54 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     };
 
     private static HostOptions Options(LaunchSettings s) =>
-        new() { DataFolder = Path.GetFullPath(s.DataDir), ConsoleLog = true, FileLog = true };
+        new()
+        {
+            DataFolder = Path.GetFullPath(s.DataDir),
+            ConsoleLog = true,
+            ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
+            FileLog = true,
+        };
 
     public int RunWindow(LaunchSettings settings, int? frames)
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
+        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
         host.Run(frames);
         EndRun(host);
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int RunHeadless(LaunchSettings settings, int frames)
     {
+        using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
         using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
-        host.RunFrames(frames);
+        for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int Screenshot(LaunchSettings settings, string outPath, int frames)
     {
-        if (OpenWindow(settings) is not { } backend) return 1;
+        using var signals = new QuitSignals();
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
         var saved = backend.TakeScreenshot(outPath);
         EndRun(host);
-        if (!saved) return 1;
+        if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-        return 0;
+        return ExitCodes.Success;
     }
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
@@ -67,7 +80,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (OpenWindow(settings) is not { } backend) return 1;
+            if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
@@ -76,13 +89,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
                 EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
             var saved = backend.TakeScreenshot(outPath);
             EndRun(host);
-            if (!saved) return 1;
+            if (!saved) return ExitCodes.Failed;
             Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return 0;
+            return ExitCodes.Success;
         }
         finally
         {
@@ -96,7 +109,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         StartupWarmup.Start();
         try
         {
-            var options = new RaylibWindowOptions();
+            var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
             return new RaylibBackend(options);
         }

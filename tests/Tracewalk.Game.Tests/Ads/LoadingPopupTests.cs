@@ -52,6 +52,33 @@ public class LoadingPopupTests
     }
 
     [Fact]
+    public void TestTheSpinnerTurnsInsideItsCard()
+    {
+        var (host, popup) = Build();
+        using var _ = host;
+        host.Do(() => popup.ShowLoading(true, 15));
+        var card = host.Do(() => popup.Object.Transform.Find("Card")!.Object.GetComponent<UiRect>()!);
+        var dots = host.Do(() => card.Transform.Find("Spinner")!.Children.Select(c => c.Object.GetComponent<UiRect>()!).ToList());
+        var turned = 0f;
+        // A whole turn, frame by frame: every dot stays on the card, clear of its edges.
+        while (turned < 360f)
+        {
+            host.RunFrames(1);
+            turned = host.Do(() => Math.Abs(card.Transform.Find("Spinner")!.LocalRotation));
+            host.Do(() =>
+            {
+                var inside = card.ScreenRect;
+                foreach (var dot in dots)
+                {
+                    var at = dot.PivotScreenPosition;
+                    Assert.True(at.X > inside.X && at.X < inside.XMax && at.Y > inside.Y && at.Y < inside.YMax,
+                        $"a dot at {at} left the card {inside} after {turned:0} degrees");
+                }
+            });
+        }
+    }
+
+    [Fact]
     public void TestTheAdLayerPutsItsPopupOnTheSuiteCanvasMadeBeforeIt()
     {
         using var ads = AdsHost.Create();
@@ -64,6 +91,23 @@ public class LoadingPopupTests
         Assert.NotNull(popup.Object.GetComponentInParent<Canvas>());
         ads.Do(() => popup.ShowLoading(true, 15));
         Assert.True(popup.IsShowing);
+    }
+
+    // Each row: whether the services layer made its canvas (with the suite's own layer) before the ad layer started.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TestThePopupDrawsAboveTheGameAndBelowTheAdScreenWhateverCameFirst(bool suiteCanvasFirst)
+    {
+        using var ads = AdsHost.Create();
+        if (suiteCanvasFirst) ads.Do(() => Tracewalk.Game.Services.VexaCommon.Instance);
+        ads.Start();
+        var game = ads.Do(() => Tracewalk.Game.Scenes.Panels.PanelKit.Canvas("Canvas").GetComponent<Canvas>()!);
+        var popup = ads.Do(() => ((VexaPopupLoading)Tracewalk.Game.Services.VexaCommon.UI!.PopupLoading!).Object.GetComponentInParent<Canvas>()!);
+        var adScreen = ads.Do(() => ads.Network.Screen.GetComponent<Canvas>()!);
+        // Root canvases draw in ascending layer; equal layers would draw in the order they were made.
+        Assert.True(ads.Do(() => popup.IsRootCanvas));
+        Assert.InRange(popup.SortOrder, game.SortOrder + 1, adScreen.SortOrder - 1);
     }
 
     [Fact]

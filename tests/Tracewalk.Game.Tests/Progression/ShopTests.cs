@@ -129,8 +129,13 @@ public class ShopTests
         Assert.Single(shop.Game.Ads.Pending);
         Assert.DoesNotContain((int)SkinId.Skin04_G, shop.Game.Data.ListUnlockSkins);
 
-        // Whatever the network says about the reward, the callback gives it.
+        // A video closed before its reward gives nothing; the skin stays locked for the next try.
         shop.Game.Do(() => shop.Game.Ads.Finish(rewarded: false));
+        shop.Game.Frames(1);
+        Assert.DoesNotContain((int)SkinId.Skin04_G, shop.Game.Data.ListUnlockSkins);
+        Assert.Equal(0, shop.SkinUnlockEvents);
+        shop.Game.Tap(shop.Panel.GirlEntries[3].btnUsed!);
+        shop.Game.Do(() => shop.Game.Ads.Finish(rewarded: true));
         shop.Game.Frames(1);
 
         Assert.Contains((int)SkinId.Skin04_G, shop.Game.Data.ListUnlockSkins);

@@ -61,6 +61,30 @@ public class UserActiveTests
         Assert.Contains("\"UserActiveSession\":1", stored);
     }
 
+    // Each row: the day of use a player's device stored (the older records carry the zone they were written
+    // in), whether today, March 1st, is a new day of use. The stored date is the local date it was written
+    // on: a move east or west since then, on the same local day, is still that day.
+    [Theory]
+    [InlineData("2026-03-01T00:00:00", false)]
+    [InlineData("2026-03-01T00:00:00+14:00", false)]
+    [InlineData("2026-03-01T00:00:00-12:00", false)]
+    [InlineData("2026-03-01T00:00:00.0000000+05:30", false)]
+    [InlineData("2026-03-01T00:00:00Z", false)]
+    [InlineData("2026-02-28T00:00:00+14:00", true)]
+    [InlineData("2026-02-28T00:00:00-12:00", true)]
+    public void TestTheStoredDayIsTheLocalDateWhateverZoneItWasWrittenIn(string stored, bool newDay)
+    {
+        using var game = ServicesHost.Create(now: new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));
+        game.Do(() => Prefs.SetString("VexaPluginsUserActive", $$"""{"UserActiveSession":4,"UserActiveDay":2,"LastActiveDateTime":"{{stored}}"}"""));
+        var mod = game.Start();
+        Assert.Equal((5, newDay ? 3 : 2, newDay), (mod.userActiveData!.UserActiveSession, mod.userActiveData.UserActiveDay, mod.IsUserActiveDayChange));
+
+        // Written back as the date alone, whatever zone the device is in.
+        game.Do(() => game.Mod.SaveData());
+        Assert.Equal("""{"UserActiveSession":5,"UserActiveDay":""" + (newDay ? 3 : 2) + ""","LastActiveDateTime":"2026-03-01T00:00:00"}""",
+            game.Do(() => Prefs.GetString("VexaPluginsUserActive")));
+    }
+
     [Fact]
     public void TestUnreadableStoredRecordStartsTheCountersAgain()
     {

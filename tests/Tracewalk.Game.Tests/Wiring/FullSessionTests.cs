@@ -13,8 +13,9 @@ namespace Tracewalk.Game.Tests.Wiring;
 /// The app as a player meets it, from an empty data folder, through the real scenes of the build: the
 /// loading scene, level 1 won along its hint, the next level lost, replayed, back to the menu, sent to
 /// the background, and the next launch in the menu at the saved level. Every full-screen ad is closed
-/// as soon as it can be. The ad settings let interstitials through from the first second, so the ads
-/// a session asks for are the ones it shows.
+/// as soon as it can be. The ad settings let interstitials through from the first second, and the remote
+/// configuration leaves the pacing to them, so the ads a session asks for are the ones it shows; the
+/// shipped promotion catalogue is served on loopback.
 /// </summary>
 public sealed class FullSessionTests
 {
@@ -24,13 +25,7 @@ public sealed class FullSessionTests
     [Fact]
     public void TestSessionFromEmptyDataFolderThroughWinLossReplayMenuAndRestart()
     {
-        using var game = WiringHost.Create(ads: o =>
-        {
-            o["IntervalInterstitialFromStart"] = 1;
-            o["IntervalBetweenInterstitial"] = 1;
-            o["IntervalBetweenInterstitialAppOpen"] = 1;
-            o["IntervalBetweenInterstitialRewarded"] = 1;
-        });
+        using var game = Create();
         Assert.False(Directory.Exists(game.DataFolder) && Directory.EnumerateFileSystemEntries(game.DataFolder).Any());
 
         game.Launch();
@@ -75,7 +70,9 @@ public sealed class FullSessionTests
 
         var log = EventLog.Read(game.DataFolder);
         // Loads answer from the ad network's own thread and may land before or after the services'
-        // start-up events; everything else follows from what the player did.
+        // start-up events; everything else follows from what the player did. The promotion row's two
+        // clips report their shows once they play: in the second launch's menu, over which the app-open
+        // ad then comes (the first session's end panels close before the row's downloads are done).
         Assert.Equal(
         [
             "loading_start", "campaign_first_open", "campaign_session_1", "general_user_active day 0 session 1",
@@ -85,7 +82,8 @@ public sealed class FullSessionTests
             "ad_inter_show", "level_end 2 LOSE",
             "campaign_level_complete 2", "level_start 2 session 1", "play_level_again 2",
             "ad_inter_show",
-            "loading_start", "campaign_session_2", "general_user_active day 0 session 2", "ad_banner_show", "ad_open_show",
+            "loading_start", "campaign_session_2", "general_user_active day 0 session 2", "ad_banner_show",
+            "cross_list_show", "cross_list_show", "ad_open_show",
             "campaign_level_complete 2", "level_start 2 session 2",
         ], log.Where(e => e.Kind == "analytics" && !IsLoadAnswer(e.Name)).Select(Describe));
         // The start-up's own reports come before the services are ready, so only attribution hears them.
@@ -93,6 +91,44 @@ public sealed class FullSessionTests
             Assert.Equal(["campaign_session_" + session, "general_user_active", "loading_start"],
                 log.Where(e => e.Kind == "attribution" && e.Time == day).Select(e => e.Name).Take(3));
     }
+
+    [Fact]
+    public void TestAnAdEventHandlerThatThrowsStillLetsTheWinPanelOpen()
+    {
+        using var game = Create();
+        game.LaunchIntoGame();
+        Assert.True(game.PlayUntil(() => Level.IsCheckLogicLevel && game.Network.Counters.Shows(AdFormat.AppOpen) > 0 && !game.AdOnScreen));
+        var heard = new List<string>();
+        game.Do(() =>
+        {
+            var ads = VexaMobileAds.Advertisements.Instance;
+            ads.OnInterstitialShow += _ => throw new InvalidOperationException("a broken show handler");
+            ads.OnInterstitialClosed += _ => throw new InvalidOperationException("a broken close handler");
+            ads.OnInterstitialClosed += heard.Add;
+        });
+
+        DrawHints(game, straight: false);
+        Assert.True(game.PlayUntil(() => Game.winPannel!.ActiveSelf), "the win panel never opened behind the interstitial");
+        Assert.Equal(1, game.Network.Counters.Shows(AdFormat.Interstitial));
+        Assert.Equal(["Admob"], heard);
+        Assert.Contains(game.Lines, l => l.StartsWith("An ad event handler failed", StringComparison.Ordinal) && l.Contains("a broken close handler"));
+        Assert.Contains(game.Lines, l => l.Contains("a broken show handler"));
+    }
+
+    private static WiringHost Create() => WiringHost.Create(
+        ads: o =>
+        {
+            o["IntervalInterstitialFromStart"] = 1;
+            o["IntervalBetweenInterstitial"] = 1;
+            o["IntervalBetweenInterstitialAppOpen"] = 1;
+            o["IntervalBetweenInterstitialRewarded"] = 1;
+        },
+        remote: o =>
+        {
+            // 0: the remote configuration has no say.
+            foreach (var key in o.Select(p => p.Key).Where(k => k.StartsWith("interval_", StringComparison.Ordinal)).ToList()) o[key] = 0;
+        },
+        promotion: true);
 
     private static void DrawHints(WiringHost game, bool straight)
     {

@@ -136,6 +136,49 @@ public sealed class InitPluginsTests
         _ = name;
     }
 
+    [Fact]
+    public void TestTheAdLayerTakesTheRemoteValuesWhenTheFetchSettles()
+    {
+        const string fetchedRewardedUnit = "ca-app-pub-1111111111111111/4444444444";
+        const string localRewardedUnit = "ca-app-pub-3940256099942544/5224354917";
+        using var game = WiringHost.Create(remote: o =>
+        {
+            o["interval_appopen_from_start"] = 77;
+            o["interval_between_interstitial"] = 0;
+            o["enable_show_loading_ads"] = true;
+            o["time_show_loading_ads"] = 900;
+            o["admob_key"] = "{\"rewarded_id\":\"" + fetchedRewardedUnit + "\"}";
+            o["ads_order"] = """
+                {"bannerMediation":0,"interstitialMediation":1,"rewardedMediation":0,"appOpenMediation":0,"advertisers":[
+                  {"advertiser":0,"advertiserName":"Admob",
+                   "bannerSettings":{"adType":1,"orderAndroid":1},"interstitialSettings":{"adType":2,"weightAndroid":40},
+                   "rewardedSettings":{"adType":3,"orderAndroid":1},"appOpenSettings":{"adType":4,"orderAndroid":1}}]}
+                """;
+        });
+        game.Launch();
+
+        // The layer starts in the loading scene's first frame, on the local values, before the fetch settles.
+        Assert.True(game.Until(() => Advertisements.initialized && game.Network.Latest<DesktopRewardedAd>() is not null));
+        var facade = game.Do(() => Advertisements.Instance);
+        Assert.False(game.Do(() => VexaMOD.RemoteConfig!.IsFetchDone));
+        Assert.Equal((15f, 30f, true, 1.5f), (facade.intervalAppOpenFromStart, facade.intervalBetweenInterstitial, facade.enableLoadingShow, facade.timeLoadingShow));
+        Assert.Equal(SupportedMediation.OrderMediation, facade.interstitialMediation);
+
+        Assert.True(game.Until(() => VexaMOD.RemoteConfig!.IsFetchDone));
+        Assert.Equal((77f, 30f, true, 0.9f), (facade.intervalAppOpenFromStart, facade.intervalBetweenInterstitial, facade.enableLoadingShow, facade.timeLoadingShow));
+        Assert.Equal(SupportedMediation.PercentMediation, facade.interstitialMediation);
+        Assert.Equal(40, game.Do(() => facade.GetInterstitialAdvertisers().Single().mediationSettings.interstitialSettings!.Weight));
+
+        // The fetched rewarded unit is asked for from the next load on: the video loaded before keeps its own.
+        Assert.Equal(localRewardedUnit, game.Network.Latest<DesktopRewardedAd>()!.AdUnitId);
+        var answers = new List<bool>();
+        game.Do(() => facade.ShowRewardedVideo(answers.Add));
+        Assert.True(game.PlayUntil(() => answers.Count == 1), "the rewarded video never answered");
+        Assert.True(game.Until(() => game.Network.Requests[^1] is { Format: AdFormat.Rewarded, AdUnitId: fetchedRewardedUnit }),
+            "the next rewarded load did not ask for the fetched unit");
+        Assert.Equal(localRewardedUnit, game.Network.Requests.First(r => r.Format == AdFormat.Rewarded).AdUnitId);
+    }
+
     public static TheoryData<string, string, string, string, string?> PromoCallbacks => new()
     {
         // callback, log line, attribution kind, campaign, analytics event

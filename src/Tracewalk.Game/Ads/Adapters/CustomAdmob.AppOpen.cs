@@ -7,7 +7,16 @@ public sealed partial class CustomAdmob
 {
     public bool IsAppOpenAvailable() => AvailableAppOpenAd() is not null;
 
-    public void ShowAppOpenAd() => AvailableAppOpenAd()?.Show();
+    public void ShowAppOpenAd()
+    {
+        if (AvailableAppOpenAd() is { } ad)
+        {
+            ad.Show();
+            return;
+        }
+        // Expired or gone during the popup wait: the facade still hears that nothing showed.
+        AdNotShown(f => f.HandleAppOpenShowFailedEvent(Network));
+    }
 
     // One read: a dismissal on an SDK thread forgets the ad (its reload), and may do so while a show runs.
     private IAppOpenAd? AvailableAppOpenAd() =>

@@ -29,10 +29,10 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private BannerPosition position = BannerPosition.TOP;
     private BannerType bannerType = BannerType.Banner;
     private volatile IAppOpenAd? appOpenAd;
-    internal string rewardedVideoId = "";
-    internal string interstitialId = "";
-    internal string bannerId = "";
-    internal string appOpenId = "";
+    internal volatile string rewardedVideoId = "";
+    internal volatile string interstitialId = "";
+    internal volatile string bannerId = "";
+    internal volatile string appOpenId = "";
     private volatile string consent = "0";
     private volatile string ccpaConsent = "0";
     private string designedForFamilies = "false";
@@ -93,13 +93,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         rewardedVideoId = android?.idRewarded?.id ?? "";
         appOpenId = android?.idAppOpen?.id ?? "";
 
-        if (AdServices.RemoteConfig?.AdmobKey is { } key)
-        {
-            if (!string.IsNullOrEmpty(key.interstitial_id)) interstitialId = key.interstitial_id;
-            if (!string.IsNullOrEmpty(key.banner_id)) bannerId = key.banner_id;
-            if (!string.IsNullOrEmpty(key.rewarded_id)) rewardedVideoId = key.rewarded_id;
-            if (!string.IsNullOrEmpty(key.app_open_id)) appOpenId = key.app_open_id;
-        }
+        ReadRemoteAdUnitIds();
 
         directedForChildren = android?.directedForChildren ?? false;
         if (directedForChildren)
@@ -128,6 +122,16 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         this.ccpaConsent = ConsentExtra(ccpaConsent);
         sdk.Initialize(InitComplete);
         initialized = true;
+    }
+
+    /// <summary>The ids the remote "admob_key" gives replace the settings' ones; loads read them as they start.</summary>
+    public void ReadRemoteAdUnitIds()
+    {
+        if (AdServices.RemoteConfig?.AdmobKey is not { } key) return;
+        if (!string.IsNullOrEmpty(key.interstitial_id)) interstitialId = key.interstitial_id;
+        if (!string.IsNullOrEmpty(key.banner_id)) bannerId = key.banner_id;
+        if (!string.IsNullOrEmpty(key.rewarded_id)) rewardedVideoId = key.rewarded_id;
+        if (!string.IsNullOrEmpty(key.app_open_id)) appOpenId = key.app_open_id;
     }
 
     /// <summary>"1" asks for non-personalised ads / restricted processing: any stored value but unset and accept denies.</summary>

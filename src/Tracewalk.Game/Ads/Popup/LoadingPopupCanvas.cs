@@ -28,12 +28,16 @@ public static class LoadingPopupCanvas
     /// <summary>Hands the services layer this canvas as its template, unless it already has one.</summary>
     public static void Register() => VexaCommon.CanvasTemplate ??= BuildTemplate();
 
-    /// <summary>Gives a suite canvas made without this template its popup.</summary>
+    /// <summary>
+    /// Puts the suite canvas on the popup's layer and gives it the popup if it was made without this
+    /// template. A canvas made before the template was registered has the suite's own layer, the ad
+    /// screen's too, and the draw order of equal layers would rest on which of the two came first.
+    /// </summary>
     public static void EnsurePopup()
     {
-        if (VexaCommon.UI is not { } ui || ui.PopupLoading is not null) return;
-        if (ui.GetComponent<Canvas>() is null) ui.AddComponent<Canvas>().SortOrder = SortOrder;
-        ui.PopupLoading = BuildPopup(ui.Object);
+        if (VexaCommon.UI is not { } ui) return;
+        (ui.GetComponent<Canvas>() ?? ui.AddComponent<Canvas>()).SortOrder = SortOrder;
+        ui.PopupLoading ??= BuildPopup(ui.Object);
     }
 
     public static SceneObject BuildTemplate()
@@ -62,7 +66,10 @@ public static class LoadingPopupCanvas
         cardImage.Shadow = true;
 
         var spinner = Child(card, "Spinner");
-        spinner.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(150, 150));
+        var spinnerRect = spinner.AddComponent<UiRect>();
+        spinnerRect.Place(new Vector2(0.5f, 0f), new Vector2(0, 145), new Vector2(150, 150));
+        // It turns about its own middle, not about the top edge it is placed by.
+        spinnerRect.Pivot = new Vector2(0.5f, 0.5f);
         spinner.AddComponent<RotateLoop>();
         const int dots = 8;
         for (var i = 0; i < dots; i++)

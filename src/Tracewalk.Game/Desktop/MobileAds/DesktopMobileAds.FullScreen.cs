@@ -8,6 +8,14 @@ public sealed partial class DesktopMobileAds
 {
     private readonly List<DesktopAd> _ads = [];
 
+    // From a full-screen ad's show until its close has given the focus back, the window's own focus
+    // changes are held back from the game: on a phone the ad is a screen of its own, and the game cannot
+    // get the focus back from under it. Main thread only.
+    private bool _holdsWindowFocus;
+
+    private bool PassWindowNotice(AppNotice notice) =>
+        !_holdsWindowFocus || notice is not (AppNotice.FocusLost or AppNotice.FocusGained);
+
     /// <summary>The full-screen ad on screen, or null. Main thread only.</summary>
     public FullScreenAdSession? Showing { get; private set; }
 
@@ -69,6 +77,7 @@ public sealed partial class DesktopMobileAds
         ad.MarkUsed();
         Showing = new FullScreenAdSession(ad, Options.InterstitialCloseDelaySeconds, Options.RewardSeconds);
         // The ad's own window comes up: the game loses the focus from the next frame.
+        _holdsWindowFocus = true;
         _mainQueue.Post(() => _runtime.SendNotice(AppNotice.FocusLost));
         ad.OnOpened();
         // As on the real network: the impression is counted once the ad is up, and then it is paid for.

@@ -31,6 +31,7 @@ public sealed partial class DesktopMobileAds
     private void GiveFocusBack() =>
         _pump.Post(() => _mainQueue.Post(() =>
         {
+            _holdsWindowFocus = false;
             _runtime.SendNotice(AppNotice.FocusGained);
             Action[] held;
             lock (_lock)

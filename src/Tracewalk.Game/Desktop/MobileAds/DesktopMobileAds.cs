@@ -50,7 +50,8 @@ public sealed partial class DesktopMobileAds : IMobileAdsSdk
 
     /// <summary>
     /// Makes the stand-in for the game on this thread, puts its screen (banners and full-screen overlays)
-    /// into the persistent scene and installs it as <see cref="MobileAdsSdk.Current"/>. Call on the main thread.
+    /// into the persistent scene, puts the window's focus notices behind its full-screen ads and installs it
+    /// as <see cref="MobileAdsSdk.Current"/>. Call on the main thread.
     /// </summary>
     public static DesktopMobileAds Install(DesktopAdsOptions options)
     {
@@ -60,6 +61,7 @@ public sealed partial class DesktopMobileAds : IMobileAdsSdk
         SceneObject.DontDestroyOnLoad(host);
         network.Screen = host.AddComponent<DesktopAdScreen>();
         network.Screen.Build(network);
+        runtime.WindowNoticeFilter = network.PassWindowNotice;
         MobileAdsSdk.Current = network;
         return network;
     }

@@ -75,11 +75,11 @@ public sealed class SkinsInShop : Component
             return;
         }
         var ads = Advertisements.Instance;
-        if (ads.IsRewardVideoAvailable()) ads.ShowRewardedVideo(_ => OnRewarded());
+        if (ads.IsRewardVideoAvailable()) ads.ShowRewardedVideo(earned => { if (earned) OnRewarded(); });
         else GameController.instance?.NoInternet();
     }
 
-    /// <summary>The video's answer unlocks the skin (once) and equips it, whatever the answer says.</summary>
+    /// <summary>A video watched to its reward unlocks the skin (once) and equips it.</summary>
     private void OnRewarded()
     {
         if (!IsSkinUnlocked())
@@ -106,6 +106,7 @@ public sealed class SkinsInShop : Component
             ShopController.instance?.OnMouseDownGirl();
         }
         SetUsed();
+        DataManager.Instance.SaveAllData();
     }
 
     public void EventSkinUnlock(string skinId) =>

@@ -102,6 +102,7 @@ public class SliderSkin : Component
         data.IsInitProgressSkin = true;
         if (data.CurrentProgressSkin <= 8) ShowSkinBoyNewSkinPanel();
         else ShowSkinGirlNewSkinPanel();
+        DataManager.Instance.SaveAllData();
     }
 
     public void ShowSkinBoyNewSkinPanel()
@@ -127,8 +128,9 @@ public class SliderSkin : Component
             GameController.instance?.NoInternet();
             return;
         }
-        ads.ShowRewardedVideo(_ =>
+        ads.ShowRewardedVideo(earned =>
         {
+            if (!earned) return;
             var level = LevelController.instanceLevelController;
             Log.Info("==> Claim Skin Callback " + level?.currentLevel);
             EquipClaimedSkin();
@@ -157,5 +159,6 @@ public class SliderSkin : Component
         }
         LevelController.instanceLevelController?.EquipSkinInGame();
         Log.Info(id.ToString(CultureInfo.InvariantCulture));
+        DataManager.Instance.SaveAllData();
     }
 }
