@@ -75,6 +75,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public (int Width, int Height) ScreenSize => _size;
 
+    /// <summary>Every key press polled, game keys or not, for a driver that reads keys while no game frame runs (a paused replay).</summary>
+    public event Action<KeyboardKey>? KeyPressed;
+
     public bool CloseRequested => _closeRequested;
 
     private void OpenWindow()
@@ -153,6 +156,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_runtime is null) return;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            KeyPressed?.Invoke((KeyboardKey)code);
             switch ((KeyboardKey)code)
             {
                 case KeyboardKey.Escape:

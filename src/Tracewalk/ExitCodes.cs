@@ -9,7 +9,10 @@ public static class ExitCodes
     /// <summary>Done, and it went wrong: a level lost, a layout that failed its check, a picture not taken.</summary>
     public const int Failed = 1;
 
-    /// <summary>Arguments the command line does not take; nothing was started.</summary>
+    /// <summary>
+    /// Arguments the command line does not take, or a path on it that cannot serve (a data folder that is a
+    /// file, cannot be made or written; a screenshot file under a file); nothing was started.
+    /// </summary>
     public const int Usage = 2;
 
     /// <summary><c>play</c>: no path was drawn, so the level could only wait (add --use-hint to draw its hints).</summary>
@@ -23,4 +26,7 @@ public static class ExitCodes
 
     /// <summary>No window could be opened (no display).</summary>
     public const int NoWindow = 6;
+
+    /// <summary>Another launch of the game holds the data folder; nothing was started.</summary>
+    public const int DataFolderInUse = 7;
 }

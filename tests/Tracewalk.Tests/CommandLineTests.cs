@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tracewalk.Commands;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Tests;
@@ -18,6 +20,9 @@ public sealed class CommandLineTests
         public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}" + Size(s));
 
         public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}" + Size(s));
+
+        public int Replay(LaunchSettings s, ReplayFile replay, LevelLayout layout, TextWriter output) =>
+            Record($"replay {s.DataDir} {replay.Mode} {replay.Level}" + Size(s));
 
         private static string Size(LaunchSettings s) => s.WindowSize is { } w ? $" {w.Width}x{w.Height}" : "";
 
@@ -84,6 +89,16 @@ public sealed class CommandLineTests
 
         Assert.NotEqual(0, exit);
         Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void TestAReplayReachesTheWindowOnceItsFileAndLayoutAreRead()
+    {
+        var (exit, calls) = Run("replay", ReplayCommandTests.Committed("car"), "--window", "720x1280");
+
+        Assert.Equal(0, exit);
+        Assert.Equal([$"replay {Default} Normal 1 720x1280"], calls);
+        Assert.Equal(ReplayCommand.BadFile, Run("replay", "/no/such.replay.json").Exit);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class GameHost : IDisposable
         if (options.ContentRoot is not null) Runtime.ContentRoot = options.ContentRoot;
         Directory.CreateDirectory(options.DataFolder);
         if (options.ConsoleLog) Runtime.LogSinks.Add(new ConsoleLogSink(minimum: options.ConsoleLevel));
-        if (options.FileLog) Runtime.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, "log.txt")));
+        if (options.FileLog) Runtime.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, FileLogSink.FileName)));
         Runtime.Seed = options.Seed;
         var (w, h) = backend.ScreenSize;
         Runtime.Screen.SetSize(w, h);

@@ -44,6 +44,12 @@ public sealed partial class LevelController : Component
     public bool isInGamePlay;
     public LevelElement? levelElement;
 
+    /// <summary>The layout number of the mode that the level on screen shows.</summary>
+    public int shownLayoutNumber;
+
+    /// <summary>Raised at the end of every build that put a layout on screen.</summary>
+    public event Action<LevelController>? LevelShown;
+
     public static LevelController? instanceLevelController { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The mode on screen, or null before the first build.</summary>

@@ -130,7 +130,7 @@ public static class GameSceneFactory
 
     // The core scene in the game's look: paper under the levels, a camera that fits any window, and the
     // confetti, crash dust and fight cloud of the art.
-    private static void Dress(GameScene core)
+    public static void Dress(GameScene core)
     {
         var camera = core.Camera;
         camera.Background = ArtPalette.Paper;

@@ -1,22 +1,23 @@
 using System.CommandLine;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
+using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
 
 /// <summary>
-/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--data-dir DIR] [--remote-config FILE|URL]</c>:
-/// builds one level of the content folder in the headless host, in the level order the remote
-/// configuration gives, draws its hint chains if asked, and runs until the level is won or lost (or 30 s
-/// of game time). Prints "WIN", "LOSE", "IDLE" (nothing was drawn) or "TIMEOUT" (drawn, but neither)
-/// with the frame count, and exits with the matching <see cref="ExitCodes"/>. Without --data-dir it plays
-/// on a fresh temporary folder, never on a player's saved game.
+/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--layout FILE] [--record FILE] [--data-dir DIR]
+/// [--remote-config FILE|URL]</c>: builds one level of the content folder (or the layout file given, as that level)
+/// in the headless host, in the level order the remote configuration gives, draws its hint chains if asked, and
+/// runs until the level is won or lost (or 30 s of game time). Prints "WIN", "LOSE", "IDLE" (nothing was drawn) or
+/// "TIMEOUT" (drawn, but neither) with the frame count, and exits with the matching <see cref="ExitCodes"/>.
+/// <c>--record</c> also writes a replay of the play. Without --data-dir it plays on a fresh temporary folder, never
+/// on a player's saved game.
 /// </summary>
 public static class PlayCommand
 {
@@ -32,11 +33,17 @@ public static class PlayCommand
         var level = new Option<int>("--level") { Description = "Level number of the mode (1-based)", HelpName = "N", Required = true };
         level.Validators.Add(CommonOptions.RequirePositive);
         var useHint = new Option<bool>("--use-hint") { Description = "Draw the layout's own hint chains, as a player would" };
+        var record = new Option<string?>("--record") { Description = "Also write a replay of the play to FILE", HelpName = "FILE" };
+        var layoutFile = new Option<string?>("--layout")
+        {
+            Description = "Play this layout file as the level (with --record, it must lie in the replay's folder or below)",
+            HelpName = "FILE",
+        };
         var ownDataDir = dataDir is null
             ? new Option<string>("--data-dir") { Description = "Folder for the saved record and the log (a fresh temporary one if not given)", HelpName = "DIR" }
             : null;
 
-        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint };
+        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint, record, layoutFile };
         if (ownDataDir is not null) command.Options.Add(ownDataDir);
         command.SetAction(parse =>
         {
@@ -50,13 +57,17 @@ public static class PlayCommand
             // The shared option defaults to the player's own folder: only a folder asked for is used.
             var folder = dataDir is null ? parse.GetValue(ownDataDir!) : parse.GetResult(dataDir) is { Implicit: false } ? parse.GetValue(dataDir) : null;
             var remote = remoteConfig is null ? null : parse.GetValue(remoteConfig);
-            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote);
+            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote,
+                new Recording(parse.GetValue(record), parse.GetValue(layoutFile)));
         });
         return command;
     }
 
+    /// <summary>Where a replay of the play goes, and the layout file played instead of the pack's (each optional).</summary>
+    public sealed record Recording(string? ReplayFile, string? LayoutFile);
+
     public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error,
-        string? remoteConfig = null)
+        string? remoteConfig = null, Recording? recording = null)
     {
         var last = mode switch
         {
@@ -69,28 +80,29 @@ public static class PlayCommand
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
             return ExitCodes.Usage;
         }
-        var temporary = string.IsNullOrEmpty(dataDir);
-        var folder = temporary
-            ? Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataDir!);
+        if (dataDir is not null)
+            return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null)));
+        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(mode, level, useHint, folder, remoteConfig, output, error);
+            return Play(mode, level, useHint, temporary, remoteConfig, output, error, recording ?? new Recording(null, null));
         }
         finally
         {
-            if (temporary && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
         }
     }
 
-    private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error)
+    private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error,
+        Recording recording)
     {
+        if (!PlayRecording.TryPrepare(recording, mode, error, out var prepared)) return ExitCodes.Usage;
         using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 }, setup: runtime =>
         {
             if (remoteConfig is not null)
                 SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = remoteConfig } }));
         });
-        host.Runtime.LogSinks.Add(new ProblemsTo(error));
+        host.Runtime.LogSinks.Add(new WarningsTo(error));
         var settled = false;
         host.Do(() =>
         {
@@ -105,17 +117,18 @@ public static class PlayCommand
         var scene = host.Do(() =>
         {
             InitPlugins.TakeRemoteLevelOrder();
-            return GameSceneBuilder.Build(LevelLibrary.LoadContent());
+            return GameSceneBuilder.Build(prepared.Library(mode, level));
         });
         // The scene starts (a fresh record's first launch builds level 1) before the level asked for is built.
         host.RunFrames(1);
-        var result = HeadlessLevelRun.Play(host, scene, mode, level, useHint);
+        var (result, replay) = prepared.Play(host, scene, mode, level, useHint);
         if (!result.Built)
         {
             error.WriteLine($"{LevelLibrary.FolderName(mode)} level {level} could not be built");
             return ExitCodes.NotBuilt;
         }
         output.WriteLine($"{result.Verdict} after {result.Frames} frames");
+        if (!prepared.Save(replay, output, error)) return ExitCodes.Failed;
         return result.Won ? ExitCodes.Success
             : result.Lost ? ExitCodes.Failed
             : result.Drawn ? ExitCodes.TimedOut
@@ -141,13 +154,4 @@ public static class PlayCommand
         "task" => LevelMode.Task,
         _ => LevelMode.Normal,
     };
-
-    // Warnings and errors of the game (a broken layout, a level-order fallback) go to the error stream.
-    private sealed class ProblemsTo(TextWriter error) : ILogSink
-    {
-        public void Write(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Warning) error.WriteLine(text);
-        }
-    }
 }

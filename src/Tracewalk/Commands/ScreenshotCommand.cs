@@ -47,6 +47,12 @@ public static class ScreenshotCommand
         {
             var settings = settingsOf(parse);
             var path = parse.GetValue(output)!;
+            // Found before a window opens and a game plays, not when the picture has been taken.
+            if (FolderPath.FileTargetProblem(path) is { } problem)
+            {
+                parse.InvocationConfiguration.Error.WriteLine($"Cannot write the screenshot to '{path}': {problem}");
+                return ExitCodes.Usage;
+            }
             if (parse.GetValue(scene) is not { } name) return launcher.Screenshot(settings, path, parse.GetValue(frames));
             return launcher.ScreenshotScene(settings, path, new SceneShot(SceneOf(name), ModeOf(parse.GetValue(mode)), parse.GetValue(level)));
         });

@@ -38,7 +38,10 @@ public static class SoakCommand
         return command;
     }
 
-    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output)
+    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output) =>
+        DataFolderLock.Run(settings.DataDir, Console.Error, folder => Soak(settings, folder, framesPerSecond, input, output));
+
+    private static int Soak(LaunchSettings settings, string folder, int framesPerSecond, TextReader input, TextWriter output)
     {
         var commands = new ConcurrentQueue<string?>();
         var reader = new Thread(() =>
@@ -52,7 +55,7 @@ public static class SoakCommand
         };
 
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(new HostOptions { DataFolder = Path.GetFullPath(settings.DataDir), FileLog = true }, setup: runtime =>
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true }, setup: runtime =>
         {
             promo.Start(runtime, settings.PromoServer);
             if (settings.RemoteConfig is { } source)
@@ -67,7 +70,9 @@ public static class SoakCommand
         var frameTicks = Stopwatch.Frequency / framesPerSecond;
         for (long frame = 0; ; frame++)
         {
-            while (commands.TryDequeue(out var command))
+            // A pause asked for on the loading screen waits for the game scene: before it there is no
+            // record to save, and a slow start must not read as a pause that lost progress.
+            while (player.InGame && commands.TryDequeue(out var command))
             {
                 if (command is null)
                 {
@@ -75,11 +80,12 @@ public static class SoakCommand
                     return 0;
                 }
                 if (command != "pause") continue;
-                // Between two frames, as the system pauses an app: the store and the live record are read
-                // right after the save, before a frame could move the live one on.
+                // Read as soon as the pause is told: a reward that an ad's thread hands over in the next
+                // frame may move the level on, and is saved by the next pause, not this one.
                 host.DeliverNow(AppNotice.Paused);
                 Say(output, $"paused {host.Do(StoredLevel)} {host.Do(() => DataManager.Instance.SaveGameData.CurentLevel)}");
-                host.DeliverNow(AppNotice.Resumed);
+                host.RunFrames(1);
+                host.SendPause(false);
             }
             player.Step();
             // A real app runs at the display's pace; the soak runs faster, but at a steady pace, so a kill

@@ -30,6 +30,8 @@ public static class TracewalkCommand
         root.Subcommands.Add(PlayCommand.Build(dataDir, remoteConfig));
         root.Subcommands.Add(LevelsCommand.Build());
         root.Subcommands.Add(SoakCommand.Build(Settings));
+        root.Subcommands.Add(ReplayCommand.Build(launcher, Settings));
+        root.Subcommands.Add(ReplaysCommand.Build(dataDir));
         return root;
     }
 

@@ -3,6 +3,8 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
 using Tracewalk.Game.Desktop;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
 using Tracewalk.Game.Services;
 
 namespace Tracewalk.Launching;
@@ -23,47 +25,75 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s) =>
+    private static HostOptions Options(LaunchSettings s, string dataFolder) =>
         new()
         {
-            DataFolder = Path.GetFullPath(s.DataDir),
+            DataFolder = dataFolder,
             ConsoleLog = true,
             ConsoleLevel = s.Verbose ? LogLevel.Info : LogLevel.Warning,
             FileLog = true,
         };
 
-    public int RunWindow(LaunchSettings settings, int? frames)
+    // The data folder is checked and held before a window opens: a second launch leaves at once.
+    public int RunWindow(LaunchSettings settings, int? frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        var options = Options(settings, folder);
+        // Every attempt played in the window is kept, for a player's bug report.
+        var replays = ReplayArchive.InDataFolder(options.DataFolder);
+        var setup = Setup(settings, promo);
+        using var host = new GameHost(backend, options, runtime =>
+        {
+            setup(runtime);
+            WindowRecording.Attach(runtime, replays);
+        });
         signals.Watch(host);
         host.LoadScene(firstScene);
         if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
         host.Run(frames);
         EndRun(host);
+        host.Do(() => replays.Flush(ReplayFlushTimeout));
         return ExitCodes.Success;
+    });
+
+    /// <summary>How long a closing window waits for the last replay to reach the disk.</summary>
+    private static readonly TimeSpan ReplayFlushTimeout = TimeSpan.FromSeconds(2);
+
+    public int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output)
+    {
+        // A replay plays on a record of its own, never on a player's progress.
+        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
+            return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
-    public int RunHeadless(LaunchSettings settings, int frames)
+    public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(Options(settings), setup: Setup(settings, promo));
+        using var host = new HeadlessHost(Options(settings, folder), setup: Setup(settings, promo));
         signals.Watch(host);
         host.LoadScene(firstScene);
         for (var i = 0; i < frames && !host.QuitRequested; i++) host.RunFrames(1);
         if (!host.QuitRequested) host.DeliverNow(AppNotice.Quit);
         return ExitCodes.Success;
-    }
+    });
 
-    public int Screenshot(LaunchSettings settings, string outPath, int frames)
+    public int Screenshot(LaunchSettings settings, string outPath, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>
     {
         using var signals = new QuitSignals();
         if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
         using var promo = new PromoServerLauncher();
-        using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
+        using var host = new GameHost(backend, Options(settings, folder), Setup(settings, promo));
         signals.Watch(host);
         host.LoadScene(firstScene);
         host.Run(frames);
@@ -72,7 +102,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         if (!saved) return ExitCodes.Failed;
         Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
         return ExitCodes.Success;
-    }
+    });
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
     {
@@ -84,7 +114,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             var stage = new SceneStage(shot);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, Options(staged), SetupWith(staged, promo, stage.Register));
+            using var host = new GameHost(backend, Options(staged, folder), SetupWith(staged, promo, stage.Register));
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
@@ -103,7 +133,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         }
     }
 
-    private static RaylibBackend? OpenWindow(LaunchSettings settings)
+    private static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
@@ -111,6 +141,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         {
             var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
+            if (title is not null) options = options with { Title = title };
             return new RaylibBackend(options);
         }
         catch (InvalidOperationException e)
