@@ -2,7 +2,7 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
 using Vexa.CrossPromo;
-using PromoHost = Tracewalk.PromoServer.PromoServer;
+using PromoHost = Tracewalk.Promo.Server.PromoServer;
 
 namespace Tracewalk.Launching;
 
