@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Commands;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Replays;
@@ -12,7 +13,7 @@ public sealed class CommandLineTests
         public List<string> Calls { get; } = [];
 
         public int RunWindow(LaunchSettings s, int? frames) =>
-            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : "") + Size(s));
+            Record($"window {s.DataDir} {frames?.ToString(CultureInfo.InvariantCulture) ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : "") + Size(s));
 
         public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
 

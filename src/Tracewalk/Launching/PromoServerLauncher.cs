@@ -1,8 +1,8 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
-using PromoHost = Tracewalk.Promo.Server.PromoServer;
 using Vexa.CrossPromo;
+using PromoHost = Tracewalk.Promo.Server.PromoServer;
 
 namespace Tracewalk.Launching;
 
