@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw;
         }
         _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
+        ShowIcon();
         _painter = new DrawListPainter(
             new FontLibrary(() => Path.Combine(_contentRoot, "fonts")),
             new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
@@ -101,6 +102,17 @@ public sealed class RaylibBackend : IPlatformBackend
         // Frames are paced in WaitForNextFrame, where the runtime's target rate is known.
         SetTargetFPS(0);
         FitToMonitor();
+    }
+
+    /// <summary>The window's own icon in its title bar and the task bar, from the content's icon set; none where it is missing.</summary>
+    private void ShowIcon()
+    {
+        var path = Path.Combine(_contentRoot, "icon", "tracewalk-64.png");
+        if (!File.Exists(path)) return;
+        var image = LoadImage(path);
+        if (!IsImageValid(image)) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Shrinks a window taller than the monitor, keeping its shape.</summary>
