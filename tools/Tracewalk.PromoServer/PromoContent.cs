@@ -6,7 +6,7 @@ namespace Tracewalk.PromoServer;
 /// <summary>The committed promotion content (content/promo): where it lives and how it is made.</summary>
 public static class PromoContent
 {
-    /// <summary>Port of a standalone server; the game's built-in server address points here.</summary>
+    /// <summary>Port of a standalone server (the game starts its own on a free port, or asks the one it is given).</summary>
     public const int DefaultPort = 5080;
 
     public const string ListPlacement = "default_list";
@@ -57,13 +57,11 @@ public static class PromoContent
                     App("com.vexa.jellyjump", "Jelly Jump", 1, "jelly-jump.gif"),
                     App("com.vexa.starminer", "Star Miner", 0, "star-miner.png"),
                 ],
-                // The frame moves on through its apps without looking at their type (an image is followed
-                // by the next file shown as an image, a clip by the next played as a clip), so a frame
-                // placement lists one kind only.
+                // The frame shows each app as its type says: an image for its seconds, a clip to its end.
                 [FramePlacement] =
                 [
                     App("com.vexa.starminer", "Star Miner", 0, "star-miner.png"),
-                    App("com.vexa.bubbleorbit", "Bubble Orbit", 0, "bubble-orbit.png"),
+                    App("com.vexa.paperboats", "Paper Boats", 1, "paper-boats.gif"),
                     App("com.vexa.tilegarden", "Tile Garden", 0, "tile-garden.png"),
                 ],
             },

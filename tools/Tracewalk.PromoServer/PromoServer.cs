@@ -29,6 +29,7 @@ public sealed class PromoServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly PromoCatalogFile _catalog;
     private readonly ConcurrentDictionary<string, ScriptedReply> _scripted = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, StreamedReply> _streamed = new(StringComparer.Ordinal);
     private readonly List<PromoRequestRecord> _requests = [];
     private readonly Lock _requestsLock = new();
     private readonly Action<string>? _log;
@@ -62,7 +63,14 @@ public sealed class PromoServer : IAsyncDisposable
     /// <summary>Answers every later call of <paramref name="method"/> ("crossApps" or "version") with a fixed reply.</summary>
     public void ScriptReply(string method, ScriptedReply reply) => _scripted[method] = reply;
 
-    public void ClearScriptedReplies() => _scripted.Clear();
+    /// <summary>Answers every later request of the exact <paramref name="path"/> (a method's or an asset's) by writing as it goes.</summary>
+    public void StreamReply(string path, StreamedReply reply) => _streamed[path] = reply;
+
+    public void ClearScriptedReplies()
+    {
+        _scripted.Clear();
+        _streamed.Clear();
+    }
 
     /// <summary>
     /// Starts the desktop game's own server on a free loopback port, entirely off the calling thread
@@ -119,7 +127,8 @@ public sealed class PromoServer : IAsyncDisposable
                 body = await reader.ReadToEndAsync(context.RequestAborted);
             }
             context.Items[BodyKey] = body;
-            await next(context);
+            if (_streamed.TryGetValue(context.Request.Path.Value ?? "", out var streamed)) await Stream(context, streamed);
+            else await next(context);
             Record(context, body);
         });
 
@@ -135,6 +144,19 @@ public sealed class PromoServer : IAsyncDisposable
         _app.MapGet(ApiPrefix + CrossAppsMethod, (HttpContext context) => Scripted(CrossAppsMethod) ?? CrossAppsGet(context));
         _app.MapPost(ApiPrefix + CrossAppsMethod, (HttpContext context) => Scripted(CrossAppsMethod) ?? CrossAppsPost(context));
         _app.MapGet(ApiPrefix + VersionMethod, () => Scripted(VersionMethod) ?? Version());
+    }
+
+    private static async Task Stream(HttpContext context, StreamedReply reply)
+    {
+        context.Response.ContentType = reply.ContentType;
+        try
+        {
+            await reply.WriteBody(context.Response.Body, context.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            // The client hung up, as it should on a reply it will not take.
+        }
     }
 
     private IResult? Scripted(string method) =>

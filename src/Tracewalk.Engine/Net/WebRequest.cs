@@ -10,11 +10,19 @@ namespace Tracewalk.Engine.Net;
 /// (<see cref="Text"/>, <see cref="Bytes"/>) or, with <see cref="DownloadPath"/>, into a file that appears
 /// only when the whole body arrived with a success status. A status outside 200–299 is an error
 /// ("HTTP 404"); the body of such a reply is still kept in memory. "file:" addresses read a local file.
+/// A request gives up when no byte has come for <see cref="IdleTimeout"/>, however long it has run, and
+/// keeps at most <see cref="MaxBytes"/> of a body.
 /// </summary>
 public sealed class WebRequest
 {
     public const string AbortedError = "Request aborted";
     public const string TimeoutError = "Request timeout";
+
+    /// <summary>How the partial file of a download, written beside its target until the body is whole, ends.</summary>
+    public const string PartialFileSuffix = ".tmp";
+
+    /// <summary>The start of the error of a body over <see cref="MaxBytes"/>.</summary>
+    public const string TooLargeError = "Reply too large";
 
     // The connection pool is the only thing shared between games; every request keeps its own state.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
@@ -74,8 +82,17 @@ public sealed class WebRequest
     /// <summary>Write the reply body straight into this file instead of memory.</summary>
     public string? DownloadPath { get; set; }
 
-    /// <summary>Longest time for the whole request, body included; then it ends with <see cref="TimeoutError"/>.</summary>
-    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// Longest stretch without a byte (from the send to the reply's head, then between parts of the body);
+    /// then the request ends with <see cref="TimeoutError"/>. A slow reply that keeps coming never times out.
+    /// </summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Most bytes of body kept, in memory or in the file; null for no limit. A reply that announces more,
+    /// or brings more, ends with <see cref="TooLargeError"/> and keeps nothing of it.
+    /// </summary>
+    public long? MaxBytes { get; set; }
 
     /// <summary>Adds a request header ("Content-Type" replaces the content type of the body).</summary>
     public void SetHeader(string name, string value)
@@ -96,7 +113,7 @@ public sealed class WebRequest
         {
             if (_sent || _isDone) return this;
             _sent = true;
-            _cancel = new CancellationTokenSource(Timeout);
+            _cancel = new CancellationTokenSource(IdleTimeout);
         }
         _ = Task.Run(RunAsync);
         return this;
@@ -152,6 +169,10 @@ public sealed class WebRequest
         {
             Finish(_aborted ? AbortedError : TimeoutError);
         }
+        catch (TooLargeException e)
+        {
+            Finish(e.Message);
+        }
         catch (Exception e)
         {
             Finish(e is HttpRequestException { InnerException: { } inner } && !e.Message.Contains(inner.Message)
@@ -173,7 +194,7 @@ public sealed class WebRequest
         using var message = BuildMessage();
         using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
         Volatile.Write(ref _statusCode, (int)response.StatusCode);
-        Interlocked.Exchange(ref _expected, response.Content.Headers.ContentLength ?? -1);
+        Expect(response.Content.Headers.ContentLength);
         await using var body = await response.Content.ReadAsStreamAsync(token);
         var error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode}";
         if (DownloadPath is { } path && error is null)
@@ -185,8 +206,8 @@ public sealed class WebRequest
     private async Task ReadFileAsync(CancellationToken token)
     {
         await using var file = new FileStream(_uri.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, useAsync: true);
-        Interlocked.Exchange(ref _expected, file.Length);
         Volatile.Write(ref _statusCode, 200);
+        Expect(file.Length);
         if (DownloadPath is { } path) await DownloadAsync(file, path, token);
         else await ReadIntoMemoryAsync(file, null, null, token);
     }
@@ -226,7 +247,8 @@ public sealed class WebRequest
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // The body lands in a temporary file beside the target; the target is replaced only by a whole body.
-        var temp = AtomicFile.TempPathFor(path);
+        // A fresh name in the same folder (a rename across folders might not be atomic).
+        var temp = $"{path}.{Guid.NewGuid():N}{PartialFileSuffix}";
         try
         {
             await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))
@@ -244,12 +266,23 @@ public sealed class WebRequest
         }
     }
 
+    // A length the reply announces beyond the limit is refused before a byte of the body is read.
+    private void Expect(long? length)
+    {
+        Interlocked.Exchange(ref _expected, length ?? -1);
+        if (length > MaxBytes) throw new TooLargeException(MaxBytes.Value);
+    }
+
     private async Task CopyAsync(Stream from, Stream to, CancellationToken token)
     {
         var buffer = new byte[81920];
+        var max = MaxBytes ?? long.MaxValue;
         int read;
         while ((read = await from.ReadAsync(buffer, token)) > 0)
         {
+            // Every part that arrives starts the stretch without a byte again.
+            _cancel?.CancelAfter(IdleTimeout);
+            if (Interlocked.Read(ref _received) + read > max) throw new TooLargeException(max);
             await to.WriteAsync(buffer.AsMemory(0, read), token);
             Interlocked.Add(ref _received, read);
         }
@@ -283,4 +316,6 @@ public sealed class WebRequest
         _isDone = true;
         _completion.TrySetResult();
     }
+
+    private sealed class TooLargeException(long max) : Exception($"{TooLargeError}: over {max} bytes");
 }

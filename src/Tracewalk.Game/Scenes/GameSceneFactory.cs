@@ -69,15 +69,17 @@ public static class GameSceneFactory
         var play = PlayScreenBuilder.Build(ui, game, level);
         var win = WinPanelBuilder.Build(ui, game, level);
         var lose = LosePanelBuilder.Build(ui, game, level);
-        var settings = SettingsPanelBuilder.Build(ui, game.RemoveGameSetting);
-        game.gameSettingPannel = settings.Panel;
-        game.imageGameSetting = settings.Backdrop;
 
-        // Over the menu and the end panels and above the banner; the play screen shows and hides it.
+        // Over the menu and the end panels and above the banner, under every panel opened over them; the
+        // play screen shows and hides it.
         var promo = CrossPromoViewFactory.CreateList(ui);
         var promoRect = promo.GetComponent<UiRect>()!;
         promoRect.Place(new Vector2(0.5f, 1f), new Vector2(0, -BannerReserve - 20), promoRect.SizeDelta);
         game.crossPromoList = promo.Object;
+
+        var settings = SettingsPanelBuilder.Build(ui, game.RemoveGameSetting);
+        game.gameSettingPannel = settings.Panel;
+        game.imageGameSetting = settings.Backdrop;
 
         var rating = RatingPanelBuilder.Build(ui, game.RemoveRating);
         game.ratingPanel = rating.Panel;

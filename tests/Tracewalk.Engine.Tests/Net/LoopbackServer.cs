@@ -8,7 +8,9 @@ namespace Tracewalk.Engine.Tests.Net;
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, one request per connection. Routes:
 /// /text, /echo (records the request), /missing (404 with a body), /big (a 200 KB body),
-/// /truncated (promises more than it sends, then hangs up), /hang (never answers).
+/// /truncated (promises more than it sends, then hangs up), /hang (never answers), /stall (a head and a
+/// little of the body, then silence), /endless (a body without a length that never ends), /trickle (the
+/// 200 KB body in small parts, <see cref="TrickleGap"/> apart).
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -29,6 +31,10 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
 
     public ConcurrentQueue<Received> Requests { get; } = new();
+
+    public TimeSpan TrickleGap { get; set; } = TimeSpan.FromMilliseconds(25);
+
+    public int TrickleParts { get; set; } = 100;
 
     /// <summary>An address on which nothing listens.</summary>
     public static string RefusingUrl()
@@ -101,6 +107,27 @@ public sealed class LoopbackServer : IDisposable
                     break;
                 case "/hang":
                     await Task.Delay(Timeout.Infinite, _stop.Token);
+                    break;
+                case "/stall":
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                        "HTTP/1.1 200 OK\r\nContent-Type: image/png\r\nContent-Length: 100000\r\n\r\n"), _stop.Token);
+                    await stream.WriteAsync(Big.AsMemory(0, 1000), _stop.Token);
+                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                    break;
+                case "/endless":
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                        "HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n"), _stop.Token);
+                    while (true) await stream.WriteAsync(Big, _stop.Token);
+                case "/trickle":
+                    await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                        $"HTTP/1.1 200 OK\r\nContent-Type: image/png\r\nContent-Length: {Big.Length}\r\n\r\n"), _stop.Token);
+                    var part = (Big.Length + TrickleParts - 1) / TrickleParts;
+                    for (var at = 0; at < Big.Length; at += part)
+                    {
+                        await stream.WriteAsync(Big.AsMemory(at, Math.Min(part, Big.Length - at)), _stop.Token);
+                        await stream.FlushAsync(_stop.Token);
+                        await Task.Delay(TrickleGap, _stop.Token);
+                    }
                     break;
             }
         }

@@ -90,6 +90,9 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/truncated", null)]
     [InlineData("refused", null)]
     [InlineData("/hang", WebRequest.TimeoutError)]
+    [InlineData("/stall", WebRequest.TimeoutError)]
+    [InlineData("/endless", WebRequest.TooLargeError)]
+    [InlineData("/big", WebRequest.TooLargeError)]
     [InlineData("abort", WebRequest.AbortedError)]
     public async Task TestFailedDownloadLeavesNoFile(string route, string? error)
     {
@@ -101,7 +104,8 @@ public sealed class WebRequestTests : IDisposable
             _ => WebRequest.Get(_server.Url(route)),
         };
         request.DownloadPath = path;
-        request.Timeout = route == "/hang" ? TimeSpan.FromMilliseconds(300) : Bound;
+        request.IdleTimeout = route is "/hang" or "/stall" ? TimeSpan.FromMilliseconds(300) : Bound;
+        request.MaxBytes = 100_000;
         request.Send();
         if (route == "abort")
         {
@@ -114,10 +118,47 @@ public sealed class WebRequestTests : IDisposable
         await request.Completion.WaitAsync(Bound);
 
         Assert.NotNull(request.Error);
-        if (error is not null) Assert.Equal(error, request.Error);
+        if (error is not null) Assert.StartsWith(error, request.Error);
         Assert.False(File.Exists(path));
         Assert.True(SpinWait.SpinUntil(() => !Directory.Exists(_dir["assets"]) || Directory.GetFiles(_dir["assets"]).Length == 0, Bound),
             "a temporary file was left behind");
+    }
+
+    [Fact]
+    public void TestAReplyIntoMemoryStopsAtItsLimitAndKeepsNothing()
+    {
+        var request = WebRequest.Get(_server.Url("/endless"));
+        request.MaxBytes = 1_000_000;
+
+        Finished(request.Send());
+
+        Assert.Equal(WebRequest.TooLargeError + ": over 1000000 bytes", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.Equal("", request.Text);
+    }
+
+    /// <summary>
+    /// Only a stretch without a byte ends a request: a reply that keeps coming, in parts far apart, arrives
+    /// whole however long it takes in all (here well over twice the stretch).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TestASlowReplyThatKeepsComingIsNotCutShort(bool toFile)
+    {
+        var idle = TimeSpan.FromSeconds(1.5);
+        _server.TrickleParts = 80;
+        _server.TrickleGap = TimeSpan.FromMilliseconds(50);
+        var request = WebRequest.Get(_server.Url("/trickle"));
+        request.IdleTimeout = idle;
+        if (toFile) request.DownloadPath = _dir["trickle.png"];
+        var started = DateTime.UtcNow;
+
+        Finished(request.Send());
+
+        Assert.Null(request.Error);
+        Assert.True(DateTime.UtcNow - started > 2 * idle, "the trickle came too fast to show anything");
+        Assert.Equal(LoopbackServer.Big, toFile ? File.ReadAllBytes(_dir["trickle.png"]) : request.Bytes);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Platform.Device;
@@ -19,12 +20,18 @@ public class CrossPromoStateTests
     }
 
     [Theory]
-    [InlineData(null, CrossPromoConst.ServerConfig.DefaultServerDomain)]
-    [InlineData("", CrossPromoConst.ServerConfig.DefaultServerDomain)]
-    [InlineData("https://promo.example.com/", "https://promo.example.com")]
-    public void TestAStoredDomainReplacesTheServerAddressOnlyWhenNotEmpty(string? stored, string expected)
+    [InlineData(null, "", 0)]
+    [InlineData("", "", 0)]
+    [InlineData("https://promo.example.com/", "https://promo.example.com", 0)]
+    [InlineData("http://127.0.0.1:5081", "http://127.0.0.1:5081", 0)]
+    [InlineData("file:///etc/hostname", "", 1)]
+    [InlineData("ftp://promo.example.com", "", 1)]
+    [InlineData("promo.example.com", "", 1)]
+    public void TestAStoredDomainReplacesTheServerAddressOnlyWhenItIsAWebAddress(string? stored, string expected, int warnings)
     {
         using var host = HeadlessHost.CreateTemporary();
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
         var domain = host.Do(() =>
         {
             if (stored is not null) Prefs.SetString(CrossPromoManager.PLAYER_PREF_SAVE_DOMAIN, stored);
@@ -33,6 +40,7 @@ public class CrossPromoStateTests
         });
         Assert.Equal(expected, domain);
         Assert.StartsWith(expected + "/v2/crossApps?", host.Do(() => ServerCommunication.Instance!.CrossDataUrl("default_list")));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith("Stored promotion server address refused", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -136,6 +144,7 @@ public class CrossPromoStateTests
     [Theory]
     [InlineData(null, "http://127.0.0.1:40123")]
     [InlineData("https://promo.example.com", "https://promo.example.com")]
+    [InlineData("file:///etc/hostname", "http://127.0.0.1:40123")]
     public void TestALateServerAddressIsTakenOnTheMainThreadUnlessOneWasStored(string? stored, string expected)
     {
         using var host = HeadlessHost.CreateTemporary();
@@ -147,10 +156,10 @@ public class CrossPromoStateTests
             CrossPromoServerAddress.UseWhenReady(host.Runtime, started.Task);
         });
         host.RunFrames(2);
-        Assert.Equal(stored ?? CrossPromoConst.ServerConfig.DefaultServerDomain, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
+        Assert.Equal(stored?.StartsWith("http", StringComparison.Ordinal) == true ? stored : "", host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
 
         started.SetResult("http://127.0.0.1:40123");
-        SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, PromoWorld.SettleBound), "the address never reached the main thread");
         host.RunFrames(1);
         Assert.Equal(expected, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
     }

@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Services.CrossPromo;
 using Tracewalk.PromoServer;
 using Vexa.CrossPromo;
 
@@ -135,6 +136,32 @@ public class CrossPromoSyncTests
         Assert.Equal(["com.a", "com.c"], Saved(w).Keys);
     }
 
+    /// <summary>
+    /// Until the game's own server is up its address is unknown: a view asking then sends nothing (no
+    /// other server on a guessed port hears it) and asks the real one as soon as its address is known.
+    /// </summary>
+    [Fact]
+    public async Task TestAViewAsksNobodyBeforeTheServerAddressIsKnownAndThenAsksThatServer()
+    {
+        await using var w = await PromoWorld.StartAsync(knowsServer: false);
+        w.Asset("a.png", PromoWorld.Png(1));
+        w.Placement(List, ("com.a", "a.png", 0, 1));
+        var started = new TaskCompletionSource<string>();
+        w.Host.Do(() => CrossPromoServerAddress.UseWhenReady(w.Host.Runtime, started.Task));
+
+        var view = Open(w);
+        w.RunFrames(30);
+        Assert.Empty(w.Server.Requests);
+        Assert.Empty(view.Calls);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level >= LogLevel.Warning);
+
+        started.SetResult(w.Server.BaseUrl);
+        Assert.True(SpinWait.SpinUntil(() => w.Host.Runtime.MainThread.Pending > 0, PromoWorld.SettleBound), "the address never reached the main thread");
+        w.RunUntil(() => view.AllDone);
+        Assert.Single(w.Server.Requests, r => r.Path == "/v2/crossApps");
+        Assert.True(Saved(w)["com.a"].download_success);
+    }
+
     [Fact]
     public async Task TestFiveAppsDownloadInBatchesOfTwoTwoAndOne()
     {
@@ -193,7 +220,7 @@ public class CrossPromoSyncTests
 
         var view = Open(w);
         w.RunUntil(() => w.Server.Requests.Count > 0 && w.Log.Entries.Count > 0);
-        w.RunFramesSlowly(10);
+        w.RunFrames(10);
 
         Assert.Empty(view.Calls);
         Assert.False(w.Host.Do(() => view._isGetDataSuccess));

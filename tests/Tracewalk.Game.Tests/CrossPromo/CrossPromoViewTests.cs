@@ -18,6 +18,15 @@ public class CrossPromoViewTests
         return list;
     });
 
+    private static CrossPromoFrame ShowFrame(PromoWorld w, float secondsPerImage = CrossPromoFrameItem.DefaultSecondsPerImage) => w.Host.Do(() =>
+    {
+        var canvas = SceneObject.Create("canvas");
+        canvas.AddComponent<Canvas>();
+        var frame = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: secondsPerImage);
+        frame.Object.SetActive(true);
+        return frame;
+    });
+
     private static CrossPromoItem[] Shown(PromoWorld w, CrossPromoList list) =>
         w.Host.Do(() => list._listCrossPromoItem.Where(c => c.Object.ActiveSelf).ToArray());
 
@@ -66,7 +75,7 @@ public class CrossPromoViewTests
 
         var list = ShowList(w);
         w.RunUntil(() => shows.Count > 0 && Shown(w, list).Length == 3);
-        w.RunFramesSlowly(30);
+        w.RunFrames(30);
 
         // Only the clip that played says so: not the image, not the file that is no clip.
         var show = Assert.Single(shows);
@@ -78,9 +87,9 @@ public class CrossPromoViewTests
 
         // The clip moves on a frame every 100 ms of its own.
         w.Host.Do(() => clip.VideoObj!.Frame = 0);
-        w.Host.RunFrames(5);
+        w.RunFrames(5);
         Assert.Equal(0, w.Host.Do(() => clip.VideoObj!.Frame));
-        w.Host.RunFrames(2);
+        w.RunFrames(2);
         Assert.Equal(1, w.Host.Do(() => clip.VideoObj!.Frame));
         Assert.StartsWith("clip/", w.Host.Do(() => clip.VideoObj!.TargetImage!.Texture));
 
@@ -104,9 +113,9 @@ public class CrossPromoViewTests
         Assert.False(w.Host.Do(() => list._isInitCrossPromo));
 
         w.Host.Do(() => list.Object.SetActive(true));
-        w.Host.RunFrames(1);
+        w.RunFrames(1);
         Assert.Empty(Shown(w, list));
-        w.Host.RunFrames((int)MathF.Ceiling(CrossPromoList.ShowDelay * 60) + 1);
+        w.RunFrames((int)MathF.Ceiling(CrossPromoList.ShowDelay * 60) + 1);
         Assert.Single(Shown(w, list));
         Assert.Single(w.Server.Requests, r => r.Path == "/v2/crossApps");
     }
@@ -118,14 +127,7 @@ public class CrossPromoViewTests
         w.Asset("one.png", PromoWorld.Png(1));
         w.Asset("two.png", PromoWorld.Png(2));
         w.Placement("default_frame", ("com.one", "one.png", 0, 1), ("com.two", "two.png", 0, 1));
-        var frame = w.Host.Do(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<Canvas>();
-            var f = CrossPromoViewFactory.CreateFrame(canvas, secondsPerImage: 5);
-            f.Object.SetActive(true);
-            return f;
-        });
+        var frame = ShowFrame(w, secondsPerImage: 5);
         var item = w.Host.Do(() => frame._CrossPromoItem!);
         string Showing() => w.Host.Do(() => item.ImageObj!.Object.ActiveSelf ? item.ImageObj.Texture : "");
         string TextureOf(string package) => VexaDownloader.TexturePrefix + w.Host.Do(() => CrossPromoManager.Instance!.SavePromoData!.DictionaryAllCrossPromo["default_frame"][package].unique_hash);
@@ -137,7 +139,7 @@ public class CrossPromoViewTests
         var seen = new List<string>();
         for (var i = 0; i < 3 * 5 * 60 + 30; i++)
         {
-            w.Host.RunFrames(1);
+            w.RunFrames(1);
             if (seen.Count == 0 || seen[^1] != Showing()) seen.Add(Showing());
         }
         Assert.Equal([TextureOf("com.one"), TextureOf("com.two"), TextureOf("com.one"), TextureOf("com.two")], seen);
@@ -151,24 +153,50 @@ public class CrossPromoViewTests
         w.Asset("b.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
         w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.gif", 1, 1));
         var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
-        var frame = w.Host.Do(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<Canvas>();
-            var f = CrossPromoViewFactory.CreateFrame(canvas);
-            f.Object.SetActive(true);
-            return f;
-        });
+        var frame = ShowFrame(w);
         var item = w.Host.Do(() => frame._CrossPromoItem!);
         w.RunUntil(() => shows.Count == 1 && item._listData.Count == 2);
         Assert.Equal("com.a", shows[0].package_name);
 
         // The ready list arriving again while the first clip plays leaves that clip playing to its end.
-        w.Host.RunFrames(3);
+        w.RunFrames(3);
         w.Host.Do(() => item.UpdateListData([.. item._listData]));
         Assert.True(w.Host.Do(() => item.VideoObj!.IsPlaying));
         w.RunUntil(() => shows.Count == 3);
         Assert.Equal(["com.a", "com.b", "com.a"], shows.Select(s => s.package_name));
         Assert.All(shows, s => Assert.Equal(("default_frame", 1), (s.placement_id, s.type)));
+    }
+
+    /// <summary>
+    /// The frame shows each app as its own type says: a clip plays to its end, an image stays its
+    /// seconds, and a list that mixes them goes clip, image, clip and round again.
+    /// </summary>
+    [Fact]
+    public async Task TestTheFramePlaysAMixedListClipImageClip()
+    {
+        await using var w = await PromoWorld.StartAsync();
+        w.Asset("a.gif", PromoWorld.Gif(frames: 3, delayMs: 100));
+        w.Asset("b.png", PromoWorld.Png(5));
+        w.Asset("c.gif", PromoWorld.Gif(frames: 2, delayMs: 100));
+        w.Placement("default_frame", ("com.a", "a.gif", 1, 1), ("com.b", "b.png", 0, 1), ("com.c", "c.gif", 1, 1));
+        var shows = Record(w, a => VexaCrossPromo.OnAdFrameShow = a);
+        var frame = ShowFrame(w, secondsPerImage: 1);
+        var item = w.Host.Do(() => frame._CrossPromoItem!);
+        var imageOfB = VexaDownloader.TexturePrefix + CrossPromoHelper.CreateUniqueHash(w.AssetUrl("b.png"), "default_frame", 0);
+
+        var shown = new List<string>();
+        var sawB = false;
+        w.RunUntil(() =>
+        {
+            if (item._data is { } d && (shown.Count == 0 || shown[^1] != d.package_name)) shown.Add(d.package_name);
+            sawB |= item._data?.package_name == "com.b" && item.ImageObj!.Object.ActiveSelf && item.ImageObj.Texture == imageOfB;
+            return shows.Count == 3;
+        });
+
+        Assert.Equal(["com.a", "com.c", "com.a"], shows.Select(s => s.package_name));
+        Assert.Equal(["com.a", "com.b", "com.c", "com.a"], shown);
+        Assert.True(sawB, "the image was never on screen");
+        Assert.False(w.Host.Do(() => item.ImageObj!.Object.ActiveSelf));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level >= Tracewalk.Engine.Logging.LogLevel.Warning);
     }
 }

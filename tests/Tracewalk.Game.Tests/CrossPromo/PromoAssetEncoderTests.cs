@@ -36,7 +36,7 @@ public class PromoAssetEncoderTests
             return c;
         }).ToList();
 
-        var decoded = PromoImages.DecodeClip(GifWriter.Encode(frames, 80));
+        var decoded = PromoImages.DecodeClip(GifWriter.Encode(frames, 80), CrossPromoLimits.Default);
 
         Assert.Equal(3, decoded.Count);
         for (var f = 0; f < 3; f++)
@@ -57,7 +57,7 @@ public class PromoAssetEncoderTests
             foreach (var entry in catalog.Placements.Values.SelectMany(e => e))
             {
                 var bytes = File.ReadAllBytes(Path.Combine(folder, "assets", entry.Asset!));
-                if (entry.Type == 1) Assert.True(PromoImages.DecodeClip(bytes).Count > 1);
+                if (entry.Type == 1) Assert.True(PromoImages.DecodeClip(bytes, CrossPromoLimits.Default).Count > 1);
                 else Assert.Equal(PromoArt.IconSize, ImageResult.FromMemory(bytes).Width);
             }
             Assert.Equal(6, written.Count);

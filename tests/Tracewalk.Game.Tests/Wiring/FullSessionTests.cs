@@ -14,7 +14,8 @@ namespace Tracewalk.Game.Tests.Wiring;
 /// loading scene, level 1 won along its hint, the next level lost, replayed, back to the menu, sent to
 /// the background, and the next launch in the menu at the saved level. Every full-screen ad is closed
 /// as soon as it can be. The ad settings let interstitials through from the first second, and the remote
-/// configuration leaves the pacing to them, so the ads a session asks for are the ones it shows.
+/// configuration leaves the pacing to them, so the ads a session asks for are the ones it shows; the
+/// shipped promotion catalogue is served on loopback.
 /// </summary>
 public sealed class FullSessionTests
 {
@@ -69,7 +70,9 @@ public sealed class FullSessionTests
 
         var log = EventLog.Read(game.DataFolder);
         // Loads answer from the ad network's own thread and may land before or after the services'
-        // start-up events; everything else follows from what the player did.
+        // start-up events; everything else follows from what the player did. The promotion row's two
+        // clips report their shows once they play: in the second launch's menu, over which the app-open
+        // ad then comes (the first session's end panels close before the row's downloads are done).
         Assert.Equal(
         [
             "loading_start", "campaign_first_open", "campaign_session_1", "general_user_active day 0 session 1",
@@ -79,7 +82,8 @@ public sealed class FullSessionTests
             "ad_inter_show", "level_end 2 LOSE",
             "campaign_level_complete 2", "level_start 2 session 1", "play_level_again 2",
             "ad_inter_show",
-            "loading_start", "campaign_session_2", "general_user_active day 0 session 2", "ad_banner_show", "ad_open_show",
+            "loading_start", "campaign_session_2", "general_user_active day 0 session 2", "ad_banner_show",
+            "cross_list_show", "cross_list_show", "ad_open_show",
             "campaign_level_complete 2", "level_start 2 session 2",
         ], log.Where(e => e.Kind == "analytics" && !IsLoadAnswer(e.Name)).Select(Describe));
         // The start-up's own reports come before the services are ready, so only attribution hears them.
@@ -123,7 +127,8 @@ public sealed class FullSessionTests
         {
             // 0: the remote configuration has no say.
             foreach (var key in o.Select(p => p.Key).Where(k => k.StartsWith("interval_", StringComparison.Ordinal)).ToList()) o[key] = 0;
-        });
+        },
+        promotion: true);
 
     private static void DrawHints(WiringHost game, bool straight)
     {

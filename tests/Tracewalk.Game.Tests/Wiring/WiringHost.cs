@@ -8,16 +8,20 @@ using Tracewalk.Engine.UI;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Services.CrossPromo;
+using Tracewalk.PromoServer;
 using Tracewalk.Game.Wiring;
+using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.Wiring;
 
 /// <summary>
 /// A headless game with the build's two scenes registered over a copy of the shipped content (settings
 /// patched per test, debug output on), the app-services and attribution stand-ins and the stand-in ad
-/// network answering at once. Before every frame it lets every answer on its way arrive, and a background
-/// scene load finish reading, so each answer lands in a known frame. <see cref="Restart"/> starts the next
-/// "process" on the same data folder.
+/// network answering at once, and, when asked, the shipped promotion catalogue on a loopback server. Before
+/// every frame it lets every answer on its way arrive (promotion downloads too), and a background scene
+/// load finish reading, so each answer lands in a known frame. Without a promotion server the game knows
+/// no server address and asks none. <see cref="Restart"/> starts the next "process" on the same data folder.
 /// </summary>
 internal sealed class WiringHost : IDisposable
 {
@@ -25,11 +29,13 @@ internal sealed class WiringHost : IDisposable
 
     private readonly string _root;
     private readonly DesktopServicesOptions _services;
+    private readonly PromoServer.PromoServer? _promo;
 
-    private WiringHost(string root, DesktopServicesOptions services, DateTime now)
+    private WiringHost(string root, DesktopServicesOptions services, DateTime now, PromoServer.PromoServer? promo)
     {
         _root = root;
         _services = services;
+        _promo = promo;
         Host = Boot(now);
     }
 
@@ -56,10 +62,11 @@ internal sealed class WiringHost : IDisposable
 
     /// <summary>
     /// <paramref name="mod"/> patches "ModSettingsData", <paramref name="remote"/> the values the remote
-    /// configuration serves, <paramref name="ads"/> "AdSettingsData".
+    /// configuration serves, <paramref name="ads"/> "AdSettingsData"; <paramref name="promotion"/> serves the
+    /// shipped promotion catalogue.
     /// </summary>
     public static WiringHost Create(Action<JsonObject>? mod = null, Action<JsonObject>? remote = null, Action<JsonObject>? ads = null,
-        DesktopAppServicesOptions? appServices = null, DateTime? now = null)
+        DesktopAppServicesOptions? appServices = null, DateTime? now = null, bool promotion = false)
     {
         var root = Path.Combine(Path.GetTempPath(), "tracewalk-wiring-" + Guid.NewGuid().ToString("N"));
         var content = Path.Combine(root, "content");
@@ -83,7 +90,10 @@ internal sealed class WiringHost : IDisposable
             if (Directory.Exists(Path.Combine(Shipped, folder)))
                 Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(Shipped, folder));
         var services = new DesktopServicesOptions { AppServices = appServices ?? new DesktopAppServicesOptions() };
-        return new WiringHost(root, services, now ?? new DateTime(2026, 3, 1, 9, 0, 0));
+        var promo = promotion
+            ? PromoServer.PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(Shipped, "promo") }).GetAwaiter().GetResult()
+            : null;
+        return new WiringHost(root, services, now ?? new DateTime(2026, 3, 1, 9, 0, 0), promo);
     }
 
     /// <summary>Sets a custom remote entry of the services settings.</summary>
@@ -108,6 +118,7 @@ internal sealed class WiringHost : IDisposable
             Sdk = new DesktopServices(rt, _services);
             SdkProvider.Use(Sdk);
             Network = DesktopMobileAds.Install(DesktopAdsOptions.Deterministic() with { FailuresBeforeBackoff = int.MaxValue });
+            if (_promo is not null) CrossPromoConst.ServerConfig.SERVER_DOMAIN = _promo.BaseUrl;
             GameScenes.Register(rt);
         });
     }
@@ -205,6 +216,7 @@ internal sealed class WiringHost : IDisposable
     {
         Assert.True(Sdk.WaitIdle(TimeSpan.FromSeconds(10)), "an app-services answer never arrived");
         Assert.True(Network.Settle(), "the ad network never answered");
+        Assert.True(Do(() => CrossPromoWork.Current.Settle(TimeSpan.FromSeconds(30))), "the promotion server never answered");
         var load = Do(() => Host.Runtime.Scenes.PendingAsyncLoad);
         if (load is not null)
             Assert.True(SpinWait.SpinUntil(() => load.Progress >= 0.9f, TimeSpan.FromSeconds(10)), "the game scene's content never finished loading");
@@ -213,6 +225,7 @@ internal sealed class WiringHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        _promo?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try
         {
             Directory.Delete(_root, recursive: true);

@@ -40,20 +40,36 @@ public abstract class CrossPromoCell : Component
     public void Init(CrossPromoData data)
     {
         CoverObj?.SetActive(true);
+        Show(data, fresh: true);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="data"/> as its own type asks: a clip plays, an image is loaded, any other
+    /// type leaves only the cover. A fresh showing clears the cell first; moving on from one app to the
+    /// next keeps the last picture up until the next one has one to show. The image element lies over
+    /// the clip's: an image that arrives covers a clip, and a clip that starts hides the image.
+    /// </summary>
+    protected void Show(CrossPromoData data, bool fresh)
+    {
         _data = data;
         // A cell shown again must not leave the last showing's sequences running beside the new ones.
         StopSequence(_video);
         StopShowing();
+        if (data.type != 0 && ImageObj is not null) VexaDownloader.Instance?.ForgetImage(ImageObj);
         switch (data.type)
         {
             case 1:
-                ImageObj?.Object.SetActive(false);
+                if (fresh) ImageObj?.Object.SetActive(false);
                 VideoObj?.Object.SetActive(true);
                 PlayClip(data);
                 break;
             case 0:
-                VideoObj?.Object.SetActive(false);
-                ImageObj?.Object.SetActive(false);
+                VideoObj?.Pause();
+                if (fresh)
+                {
+                    VideoObj?.Object.SetActive(false);
+                    ImageObj?.Object.SetActive(false);
+                }
                 CoverObj?.SetActive(false);
                 ShowImage(data);
                 break;
@@ -61,6 +77,7 @@ public abstract class CrossPromoCell : Component
                 // An unknown kind of asset: only the cover shows.
                 ImageObj?.Object.SetActive(false);
                 VideoObj?.Object.SetActive(false);
+                CoverObj?.SetActive(true);
                 break;
         }
     }
@@ -97,6 +114,7 @@ public abstract class CrossPromoCell : Component
         while (!VideoObj.IsPrepared) yield return Wait.EndOfFrame;
         VideoObj.Frame = 0;
         VideoObj.Play();
+        ImageObj?.Object.SetActive(false);
         CoverObj?.SetActive(false);
         ReportShow(data);
     }

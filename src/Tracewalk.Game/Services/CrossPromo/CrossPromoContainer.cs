@@ -1,5 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Services.CrossPromo;
 
 namespace Vexa.CrossPromo;
 
@@ -129,15 +130,20 @@ public abstract class CrossPromoContainer : Component
             .ToList();
     }
 
-    // JSON nulls in the server's list (a null entry, a null name) would break the maps keyed by name.
+    // The server's list as the game takes it: at most the first MaxApps entries; JSON nulls (a null
+    // entry, a null name) that would break the maps keyed by name left out; and the client's own fields
+    // cleared, since only the game decides what it has downloaded.
     private static List<CrossPromoData> Readable(List<CrossPromoData>? data)
     {
+        var max = CrossPromoLimits.Current.MaxApps;
+        if (data?.Count > max) Log.Warning($"Cross promo reply lists {data.Count} apps; the first {max} are taken");
         var list = new List<CrossPromoData>();
-        foreach (var d in data ?? [])
+        foreach (var d in (data ?? []).Take(max))
         {
             if (d is null) continue;
             d.package_name ??= "";
             d.url_asset ??= "";
+            d.download_success = false;
             list.Add(d);
         }
         return list;

@@ -5,8 +5,9 @@ using Vexa.CrossPromo;
 namespace Tracewalk.Game.Services.CrossPromo;
 
 /// <summary>
-/// The frame view's single cell: shows one promoted app and moves on through the ready apps, an image
-/// after <see cref="_timeAutoNextImageAds"/> real seconds, a clip when it has played to its end.
+/// The frame view's single cell: shows one promoted app and moves on through the ready apps, from an
+/// image after <see cref="_timeAutoNextImageAds"/> real seconds, from a clip when it has played to its
+/// end. Each app is shown as its own type says, so a list of images and clips plays in its order.
 /// </summary>
 public sealed class CrossPromoFrameItem : CrossPromoCell
 {
@@ -19,25 +20,24 @@ public sealed class CrossPromoFrameItem : CrossPromoCell
     private Sequence? _rotation;
 
     /// <summary>
-    /// Takes the ready apps to rotate through and has the player start on the first one's server copy.
-    /// A clip that is playing right now is left alone: switching its source would stop it short of its
-    /// end, and with it the rotation.
+    /// Takes the ready apps to rotate through and, when the first is a clip, has the player start on its
+    /// server copy (an image is no clip to prepare). A clip that is playing right now is left alone:
+    /// switching its source would stop it short of its end, and with it the rotation.
     /// </summary>
     public void UpdateListData(List<CrossPromoData> listData)
     {
         _listData = listData;
-        if (listData.Count == 0 || VideoObj is null || VideoObj.IsPlaying) return;
+        if (listData.Count == 0 || listData[0].type != 1 || VideoObj is null || VideoObj.IsPlaying) return;
         if (!CrossPromoHelper.IsWebAddress(listData[0].url_asset)) return;
         VideoObj.Url = listData[0].url_asset;
         VideoObj.Prepare();
     }
 
-    /// <summary>The clip has ended: play the next ready app's file.</summary>
+    /// <summary>The clip has ended: show the next ready app.</summary>
     public override void EndReached(VideoPlayer player)
     {
         if (_listData.Count == 0) return;
-        _data = Advance();
-        PlayClip(_data);
+        Show(Advance(), fresh: false);
     }
 
     // One rotation per cell, however often it is shown again.
@@ -57,9 +57,7 @@ public sealed class CrossPromoFrameItem : CrossPromoCell
     {
         yield return Wait.RealSeconds(_timeAutoNextImageAds);
         if (_listData.Count == 0) yield break;
-        _data = Advance();
-        if (ImageObj is not null) VexaDownloader.Instance?.SetImage(ImageObj, _data.unique_hash);
-        _rotation = StartSequence(ImageRotation());
+        Show(Advance(), fresh: false);
     }
 
     private CrossPromoData Advance()

@@ -29,11 +29,24 @@ public sealed class CrossPromoManager : PersistentLazySingleton<CrossPromoManage
         ImportData();
     }
 
-    /// <summary>A non-empty address stored under "vexa_cross_promo_domain" replaces the server address for the rest of the process.</summary>
+    /// <summary>
+    /// A non-empty address stored under "vexa_cross_promo_domain" replaces the server address for the rest
+    /// of the process. The store is outside input: only an http or https address is taken; anything else
+    /// (a local file, say) is refused with a warning and the game keeps its own server.
+    /// </summary>
     public void ImportDomain()
     {
         var domain = Prefs.GetString(PLAYER_PREF_SAVE_DOMAIN, "");
-        if (!string.IsNullOrEmpty(domain)) CrossPromoConst.ServerConfig.SERVER_DOMAIN = domain;
+        if (string.IsNullOrEmpty(domain)) return;
+        if (StoredDomain() is { } web) CrossPromoConst.ServerConfig.SERVER_DOMAIN = web;
+        else Log.Warning("Stored promotion server address refused, not http or https: " + ServerCommunication.Preview(domain));
+    }
+
+    /// <summary>The server address stored under "vexa_cross_promo_domain" when it is an http or https address; null otherwise.</summary>
+    public static string? StoredDomain()
+    {
+        var domain = Prefs.GetString(PLAYER_PREF_SAVE_DOMAIN, "");
+        return CrossPromoHelper.IsWebAddress(domain) ? domain : null;
     }
 
     public void ImportData()

@@ -1,6 +1,5 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Engine.Storage;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Services.CrossPromo;
@@ -14,8 +13,8 @@ public static class CrossPromoServerAddress
 {
     /// <summary>
     /// When <paramref name="baseUrl"/> completes, the server address takes it on the main thread, unless
-    /// a server address was stored under "vexa_cross_promo_domain": that one wins, as it does at start.
-    /// Views that asked before then simply ask again at their next showing.
+    /// a usable server address was stored under "vexa_cross_promo_domain": that one wins, as it does at
+    /// start. Until then the address is unknown and requests wait for it.
     /// </summary>
     public static void UseWhenReady(GameRuntime runtime, Task<string> baseUrl)
     {
@@ -27,7 +26,7 @@ public static class CrossPromoServerAddress
                 Log.Warning("Promotion server not started: " + t.Exception?.GetBaseException().Message);
                 return;
             }
-            if (!string.IsNullOrEmpty(Prefs.GetString(CrossPromoManager.PLAYER_PREF_SAVE_DOMAIN, ""))) return;
+            if (CrossPromoManager.StoredDomain() is not null) return;
             CrossPromoConst.ServerConfig.SERVER_DOMAIN = t.Result;
         }), TaskScheduler.Default);
     }

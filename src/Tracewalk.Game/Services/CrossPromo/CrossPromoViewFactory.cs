@@ -20,6 +20,7 @@ public static class CrossPromoViewFactory
 
     private static readonly Color Card = new(1f, 1f, 1f);
     private static readonly Color CoverColor = Color.FromHex("#E5E7EB");
+    private static readonly Color TitleColor = Color.FromHex("#1F2937");
 
     public static CrossPromoList CreateList(SceneObject parent, int cells = 4, float cellSize = DefaultCellSize, float spacing = DefaultSpacing)
     {
@@ -42,7 +43,15 @@ public static class CrossPromoViewFactory
         return list;
     }
 
-    public static CrossPromoFrame CreateFrame(SceneObject parent, float size = 280, float secondsPerImage = CrossPromoFrameItem.DefaultSecondsPerImage)
+    public const float DefaultFrameSize = 280;
+    public const float TitleHeight = 64;
+
+    /// <summary>
+    /// A frame of <paramref name="size"/> square; a <paramref name="title"/> sits just above its cell and
+    /// shows and hides with it, so nothing is said of promoted apps while none is ready.
+    /// </summary>
+    public static CrossPromoFrame CreateFrame(SceneObject parent, float size = DefaultFrameSize, float secondsPerImage = CrossPromoFrameItem.DefaultSecondsPerImage,
+        string? title = null)
     {
         var root = Inactive("CrossPromoFrame", parent);
         root.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
@@ -54,7 +63,28 @@ public static class CrossPromoViewFactory
         item.VideoObj = cell.Video;
         item.CoverObj = cell.Cover;
         item._timeAutoNextImageAds = secondsPerImage;
+        if (title is not null) Title(cell.Root, title, size);
         return frame;
+    }
+
+    // A white tab over the cell, so the title reads as the cell's own whatever lies behind it.
+    private static void Title(SceneObject cell, string title, float width)
+    {
+        var tab = SceneObject.Create("Title", cell);
+        tab.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0, -TitleHeight - CellInset), new Vector2(width, TitleHeight));
+        var back = tab.AddComponent<Image>();
+        back.Color = Card;
+        back.CornerRadius = TitleHeight / 2;
+        back.Shadow = true;
+        back.RaycastTarget = false;
+        var label = SceneObject.Create("Text", tab);
+        label.AddComponent<UiRect>().Stretch(CellInset, 0, CellInset, 0);
+        var text = label.AddComponent<UiText>();
+        text.Text = title;
+        text.FontSize = TitleHeight * 0.62f;
+        text.Bold = true;
+        text.Color = TitleColor;
+        text.ShrinkToFit = true;
     }
 
     private static SceneObject Inactive(string name, SceneObject parent)
@@ -76,12 +106,14 @@ public static class CrossPromoViewFactory
         root.AddComponent<CanvasGroup>();
         root.AddComponent<Button>();
 
-        var image = Fill("Image", root).AddComponent<Image>();
-        image.RaycastTarget = false;
+        // The image lies over the clip, so a frame moving on from a clip to an image keeps the clip's
+        // last picture until the image has arrived.
         var videoObject = Fill("Video", root);
         var videoImage = videoObject.AddComponent<Image>();
         videoImage.RaycastTarget = false;
         var video = videoObject.AddComponent<VideoPlayer>();
+        var image = Fill("Image", root).AddComponent<Image>();
+        image.RaycastTarget = false;
         var cover = Fill("Cover", root);
         var coverImage = cover.AddComponent<Image>();
         coverImage.Color = CoverColor;

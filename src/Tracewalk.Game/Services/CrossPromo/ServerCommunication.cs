@@ -10,7 +10,9 @@ namespace Vexa.CrossPromo;
 
 /// <summary>
 /// The web client of the cross-promotion server. Requests run as sequences on this object and are
-/// polled from the main loop; there is no retry and no caching.
+/// polled from the main loop; there is no retry and no caching. Until the server's address is known (the
+/// game's own server is still starting) the server's methods wait for it rather than ask elsewhere. A
+/// reply is kept to <see cref="CrossPromoLimits.MaxReplyBytes"/> and logged by its first characters.
 /// </summary>
 public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunication>
 {
@@ -34,18 +36,25 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
     public string GetStringAPIUrl() => CrossPromoConst.ServerConfig.SERVER_DOMAIN + CrossPromoConst.ServerConfig.SERVER_API_URL_FORMAT;
 
     public void GetCrossAdVersion(Action<CrossPromoVersionData>? onSuccess, Action<string>? onFail) =>
-        SendRequest(MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_VERSION), onSuccess, onFail);
+        StartSequence(WhenAddressKnown(() => MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_VERSION), null, onSuccess, onFail));
 
     public void GetCrossAdData(Action<List<CrossPromoData>>? onSuccess, Action<string>? onFail) =>
-        SendRequest(MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_INFO), onSuccess, onFail);
+        StartSequence(WhenAddressKnown(() => MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_INFO), null, onSuccess, onFail));
 
     public void GetAPICrossData(string placementId, Action<CrossPromoServerResponse>? onSuccess, Action<string>? onFail) =>
-        SendRequest(CrossDataUrl(placementId), onSuccess, onFail);
+        StartSequence(WhenAddressKnown(() => CrossDataUrl(placementId), null, onSuccess, onFail));
 
     public void PostAPICrossData(Action<CrossPromoServerResponse>? onSuccess, Action<string>? onFail)
     {
         var body = Json.Serialize(new CrossPostData { package_name = CrossPromoDevice.ApplicationIdentifier, operation = 0 });
-        SendRequest(MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_INFO), body, onSuccess, onFail);
+        StartSequence(WhenAddressKnown(() => MethodUrl(CrossPromoConst.ServerConfig.API_GET_CROSS_INFO), body, onSuccess, onFail));
+    }
+
+    /// <summary>The start of a reply as the log shows it: up to <see cref="CrossPromoLimits.LoggedReplyChars"/> characters and how many there were.</summary>
+    public static string Preview(string text)
+    {
+        var max = Math.Max(0, CrossPromoLimits.Current.LoggedReplyChars);
+        return text.Length <= max ? text : text[..max] + $"… ({text.Length} characters)";
     }
 
     /// <summary>The cross-apps address for a placement. The values are escaped so neither the game's id nor a placement can add or change query parameters.</summary>
@@ -55,12 +64,25 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
 
     private string MethodUrl(string method) => GetStringAPIUrl().Replace("{0}", method, StringComparison.Ordinal);
 
+    private IEnumerator WhenAddressKnown<T>(Func<string> url, string? jsonPost, Action<T>? onSuccess, Action<string>? onFail)
+    {
+        if (!CrossPromoConst.ServerConfig.IsKnown) yield return Wait.Until(() => CrossPromoConst.ServerConfig.IsKnown);
+        var address = url();
+        yield return jsonPost is null
+            ? RequestSequence(() => WebRequest.Get(address), onSuccess, onFail)
+            : RequestSequence(() => WebRequest.Post(address, jsonPost, "application/json"), onSuccess, onFail);
+    }
+
     private IEnumerator RequestSequence<T>(Func<WebRequest> create, Action<T>? onSuccess, Action<string>? onFail)
     {
         WebRequest request;
         try
         {
-            request = create().Send();
+            var limits = CrossPromoLimits.Current;
+            request = create();
+            request.MaxBytes = limits.MaxReplyBytes;
+            request.IdleTimeout = limits.StallTimeout;
+            CrossPromoWork.Current.Send(request);
         }
         catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
@@ -76,7 +98,7 @@ public sealed class ServerCommunication : PersistentLazySingleton<ServerCommunic
             onFail?.Invoke(request.Error);
             yield break;
         }
-        Log.Info(request.Text);
+        Log.Info(Preview(request.Text));
         ParseResponse(request.Text, onSuccess, onFail);
     }
 }

@@ -3,13 +3,16 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Net;
 using Tracewalk.Engine.Sequences;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Services.CrossPromo;
 
 namespace Vexa.CrossPromo;
 
 /// <summary>
 /// Downloads the assets of promoted apps into the asset folder, at most two at a time per batch, marks
 /// each arrived file in the saved data, and tells the requesting view when its first file is ready and
-/// when all are done. One instance serves every view.
+/// when all are done. One instance serves every view. A file is marked only when the game has seen it
+/// whole and within <see cref="CrossPromoLimits"/>; a download gives up on a stretch without a byte, not
+/// on its length in time.
 /// </summary>
 public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloader>
 {
@@ -19,7 +22,13 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
 
     // The address each request was made with: finished files are matched to saved entries by exactly
     // the text that was requested, never by the client's normalised form of it.
-    private readonly Dictionary<WebRequest, string> _addresses = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<WebRequest, CrossPromoData> _entries = new(ReferenceEqualityComparer.Instance);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RemovePartialFiles();
+    }
 
     public void Download(List<CrossPromoData> fileURLs, string placementId, Action? oneCallback, Action? allCallback)
     {
@@ -85,10 +94,13 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
             if (!CrossPromoHelper.IsWebAddress(entry.url_asset) || !CrossPromoHelper.IsBareFileName(entry.unique_hash)) return null;
             var path = CrossPromoHelper.GetSavePath(entry.unique_hash);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var limits = CrossPromoLimits.Current;
             var request = WebRequest.Get(entry.url_asset);
             request.DownloadPath = path;
-            request.Send();
-            _addresses[request] = entry.url_asset;
+            request.MaxBytes = limits.MaxAssetBytes;
+            request.IdleTimeout = limits.StallTimeout;
+            CrossPromoWork.Current.Send(request);
+            _entries[request] = entry;
             Log.Info("Send Request Download: " + entry.url_asset);
             return request;
         }
@@ -100,6 +112,9 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
 
     private IEnumerator CompletionSequence(List<WebRequest> requests, string placement)
     {
+        // Not in the frame the requests were sent: which of two fast replies is taken first then depends
+        // on the list's order alone, not on which happened to land in the moment between.
+        yield return null;
         while (true)
         {
             if (requests.Count == 0)
@@ -110,7 +125,7 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
             var done = requests.FirstOrDefault(r => r.IsDone);
             if (done is not null)
             {
-                if (!RequestHasError(done))
+                if (!RequestHasError(done) && IsUsable(done))
                 {
                     var address = AddressOf(done);
                     Log.Info("Request download done: " + placement + " " + address);
@@ -122,7 +137,7 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
                     }
                 }
                 requests.Remove(done);
-                _addresses.Remove(done);
+                _entries.Remove(done);
             }
             yield return null;
         }
@@ -136,7 +151,52 @@ public sealed partial class VexaDownloader : PersistentLazySingleton<VexaDownloa
             if (string.Equals(entry.url_asset, address, StringComparison.Ordinal)) entry.download_success = true;
     }
 
-    private string AddressOf(WebRequest request) => _addresses.GetValueOrDefault(request) ?? request.Url;
+    private string AddressOf(WebRequest request) => _entries.GetValueOrDefault(request)?.url_asset ?? request.Url;
+
+    // The server's word that a file is an image or a clip is checked against the file's own header
+    // before the file counts as downloaded; one that is not what it says, or too large, is dropped.
+    private bool IsUsable(WebRequest request)
+    {
+        if (_entries.GetValueOrDefault(request) is not { } entry || request.DownloadPath is not { } path) return false;
+        try
+        {
+            PromoImages.CheckAsset(path, entry.type, CrossPromoLimits.Current);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(AddressOf(request) + " | " + e.Message);
+            TryDelete(path);
+            return false;
+        }
+    }
+
+    // A download cut short by the end of the process leaves its partial file; the next start clears them.
+    private static void RemovePartialFiles()
+    {
+        try
+        {
+            var folder = CrossPromoHelper.FolderSavePath();
+            if (!Directory.Exists(folder)) return;
+            foreach (var partial in Directory.EnumerateFiles(folder, "*" + WebRequest.PartialFileSuffix)) TryDelete(partial);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Partial promotion downloads not cleared: " + e.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Not deleted: " + path + " | " + e.Message);
+        }
+    }
 
     // A view's callback that throws must not stall the batches of every other view.
     private static void Invoke(Action? callback)

@@ -10,8 +10,9 @@ namespace Tracewalk.Game.Services.CrossPromo;
 /// Plays a promotion clip (an animated GIF, whatever its file is called) into an image of the
 /// interface, frame by frame in real time, so a paused game does not freeze it. <see cref="Url"/> is
 /// a file path or an http(s) address; <see cref="Prepare"/> loads and decodes it in the background,
-/// and a source that cannot be decoded simply never becomes prepared. <see cref="LoopPointReached"/>
-/// is raised each time the last frame has had its time.
+/// within <see cref="CrossPromoLimits"/>, and a source that cannot be decoded (or is too large) simply
+/// never becomes prepared. A clip is prepared at the earliest in the frame after its decode began.
+/// <see cref="LoopPointReached"/> is raised each time the last frame has had its time.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -21,6 +22,7 @@ public sealed class VideoPlayer : Component
     private int _generation;
     private WebRequest? _fetch;
     private Task<IReadOnlyList<ClipFrame>>? _decode;
+    private int _workStartFrame;
     private string[] _frameNames = [];
     private int[] _delays = [];
     private string[] _shownNames = [];
@@ -76,11 +78,16 @@ public sealed class VideoPlayer : Component
     public void Prepare()
     {
         if (_frameNames.Length > 0 || _fetch is not null || _decode is not null || string.IsNullOrEmpty(_url)) return;
+        var limits = CrossPromoLimits.Current;
+        _workStartFrame = Runtime.Clock.FrameCount;
         if (CrossPromoHelper.IsWebAddress(_url))
         {
             try
             {
-                _fetch = WebRequest.Get(_url).Send();
+                var fetch = WebRequest.Get(_url);
+                fetch.MaxBytes = limits.MaxAssetBytes;
+                fetch.IdleTimeout = limits.StallTimeout;
+                _fetch = CrossPromoWork.Current.Send(fetch);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
             {
@@ -89,7 +96,7 @@ public sealed class VideoPlayer : Component
             return;
         }
         var path = _url;
-        _decode = Task.Run(() => PromoImages.DecodeClip(File.ReadAllBytes(path)));
+        _decode = CrossPromoWork.Current.Run(() => PromoImages.DecodeClip(PromoImages.ReadAsset(path, limits), limits));
     }
 
     public void Play()
@@ -160,6 +167,7 @@ public sealed class VideoPlayer : Component
 
     private void Poll()
     {
+        if (Runtime.Clock.FrameCount <= _workStartFrame) return;
         if (_fetch is { IsDone: true } fetch)
         {
             _fetch = null;
@@ -169,7 +177,10 @@ public sealed class VideoPlayer : Component
                 return;
             }
             var bytes = fetch.Bytes;
-            _decode = Task.Run(() => PromoImages.DecodeClip(bytes));
+            var limits = CrossPromoLimits.Current;
+            _workStartFrame = Runtime.Clock.FrameCount;
+            _decode = CrossPromoWork.Current.Run(() => PromoImages.DecodeClip(bytes, limits));
+            return;
         }
         if (_decode is not { IsCompleted: true } decode) return;
         _decode = null;
