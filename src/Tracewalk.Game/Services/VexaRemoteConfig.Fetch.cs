@@ -44,22 +44,59 @@ public sealed partial class VexaRemoteConfig
         AddDefault(defaults, REMOTE_CONFIG_KEY.ApplovinKey, "");
         AddDefault(defaults, REMOTE_CONFIG_KEY.IronSourceKey, "");
         AddDefault(defaults, REMOTE_CONFIG_KEY.AdOrderJson, "");
-        Service.SetDefaultsAsync(defaults).ThenOnMainThread(_ =>
+        // The SDK's three steps (defaults, fetch, activation) follow each other on its own threads, and
+        // their answers are handled together on the main thread in one frame rather than one frame each:
+        // the steps in between touch nothing of this component.
+        DefaultsThenFetch(Service, defaults).ThenOnMainThread(chain =>
         {
             Log.Info("RemoteConfig configured and ready!");
-            FetchDataAsync();
+            Log.Info("Fetching data...");
+            if (chain.IsCompletedSuccessfully) Settle(chain.Result.Fetch, chain.Result.Activation);
+            else FetchComplete(chain);
         });
+    }
+
+    /// <summary>On the SDK's threads: defaults, then (whatever they came to) the fetch, then the activation of a successful fetch.</summary>
+    private static async Task<(Task Fetch, Task? Activation)> DefaultsThenFetch(IRemoteConfigService service, Dictionary<string, object> defaults)
+    {
+        await Settled(service.SetDefaultsAsync(defaults)).ConfigureAwait(false);
+        var fetch = StartFetch(service);
+        await Settled(fetch).ConfigureAwait(false);
+        if (service.Info.LastFetchStatus != LastFetchStatus.Success) return (fetch, null);
+        var activation = service.ActivateAsync();
+        await Settled(activation).ConfigureAwait(false);
+        return (fetch, activation);
+    }
+
+    private static async Task Settled(Task task)
+    {
+        try
+        {
+            await task.ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Read by the main thread from the task itself.
+        }
+    }
+
+    private static Task StartFetch(IRemoteConfigService service)
+    {
+        // The settings are not waited for; the fetch asks the server whatever its cache holds.
+        _ = service.SetConfigSettingsAsync(new RemoteConfigSettings { FetchTimeoutInMilliseconds = 10, MinimumFetchIntervalInMilliseconds = 0 });
+        return service.FetchAsync(TimeSpan.Zero);
     }
 
     public void FetchDataAsync()
     {
         Log.Info("Fetching data...");
-        // The settings are not waited for; the fetch below asks the server whatever its cache holds.
-        _ = Service.SetConfigSettingsAsync(new RemoteConfigSettings { FetchTimeoutInMilliseconds = 10, MinimumFetchIntervalInMilliseconds = 0 });
-        Service.FetchAsync(TimeSpan.Zero).ThenOnMainThread(FetchComplete);
+        StartFetch(Service).ThenOnMainThread(FetchComplete);
     }
 
-    public void FetchComplete(Task fetchTask)
+    public void FetchComplete(Task fetchTask) => Settle(fetchTask, activation: null);
+
+    /// <summary>The fetch's result; a successful one is activated now, or was already (<paramref name="activation"/>).</summary>
+    private void Settle(Task fetchTask, Task? activation)
     {
         if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
         else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
@@ -70,14 +107,8 @@ public sealed partial class VexaRemoteConfig
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:
-                Service.ActivateAsync().ThenOnMainThread(_ =>
-                {
-                    InitDefaultConfig();
-                    InitMobileAdsConfig();
-                    InitCustomConfig();
-                    SetFetchDone();
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
-                });
+                if (activation is null) Service.ActivateAsync().ThenOnMainThread(_ => Activated(info));
+                else Activated(info);
                 break;
             case LastFetchStatus.Failure:
                 switch (info.LastFetchFailureReason)
@@ -96,6 +127,15 @@ public sealed partial class VexaRemoteConfig
                 SetFetchDone();
                 break;
         }
+    }
+
+    private void Activated(ConfigInfo info)
+    {
+        InitDefaultConfig();
+        InitMobileAdsConfig();
+        InitCustomConfig();
+        SetFetchDone();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
     }
 
     public void InitDefaultConfig()

@@ -31,7 +31,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         using var promo = new PromoServerLauncher();
         using var host = new GameHost(backend, Options(settings), Setup(settings, promo));
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? 0 : 1;
+        if (settings.ExitWhenInteractive)
+        {
+            var interactive = InteractiveMenu.RunUntilInteractive(host, frames);
+            // Stopping there ends like a quit, so the next start is a second one (saved record, session counts).
+            EndRun(host);
+            return interactive ? 0 : 1;
+        }
         host.Run(frames);
         EndRun(host);
         return 0;

@@ -105,6 +105,21 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void TestTheDefaultsFetchAndActivationLandInTheOneFrameAfterTheServicesCheck()
+    {
+        using var game = Game(RemoteFile("""{ "first_level_show_rate": 4 }"""));
+        var mod = game.Initialize();
+        Assert.True(game.Settle(() => mod.IsCheckDependencyFirebaseDone), "the services check never came");
+        Assert.False(game.Do(() => mod.remoteConfig!.IsFetchDone));
+        // Every stand-in answer is in before this frame: the three steps' answers are handled in it together.
+        Assert.True(game.Settle(() => mod.remoteConfig!.IsFetchDone, maxFrames: 1), "the configuration took more than one frame to land");
+        Assert.Equal(4, mod.remoteConfig!.FirstLevelShowRate);
+        string[] steps = ["RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!", "== Init Common Remote Config =="];
+        Assert.Equal(steps, game.Lines.Where(l => steps.Contains(l)));
+        Assert.StartsWith("Remote data loaded and ready", game.Lines.Last(l => l.StartsWith("Remote data", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TestUnreadableValuesSkipTheRestOfTheirGroupOnly()
     {
         using var game = Game(RemoteFile("""
