@@ -6,7 +6,7 @@ namespace Tracewalk.AssetGen;
 
 /// <summary>
 /// Writes the game's generated assets into content/ (or the content folder given):
-/// <c>sounds</c> the synthesised effects and music into sounds/, <c>icons</c> the awardable-skin assets and
+/// <c>sounds</c> the synthesised effects (WAV) and music (Ogg Vorbis, through Debian's oggenc) into sounds/, <c>icons</c> the awardable-skin assets and
 /// their icons into resources/ProgressSkins/, <c>appicon</c> the application icon (PNGs, .ico, .icns) into icon/,
 /// <c>all</c> (the default) every one. Everything comes from fixed
 /// seeds and the game's own drawings, so running it again rewrites the same files.
@@ -23,7 +23,7 @@ public static class Program
         }
         var content = args.Length > 1 ? args[1] : ContentLocator.Find();
         var files = new List<string>();
-        if (what is "sounds" or "all") files.AddRange(SoundCatalog.WriteAll(Path.Combine(content, "sounds")));
+        if (what is "sounds" or "all") files.AddRange(SoundCatalog.WriteAll(Path.Combine(content, "sounds"), OggEncoder.Encode));
         if (what is "icons" or "all") files.AddRange(SkinIcons.WriteAll(Path.Combine(content, "resources")));
         if (what is "appicon" or "all") files.AddRange(AppIcon.WriteAll(content));
         long total = 0;
