@@ -11,6 +11,9 @@ public sealed class PackageLayout(Target target, string published, string versio
     public const string AppName = "Tracewalk";
     public const string Summary = "Draw a path from each character to its door, then watch them walk it";
 
+    /// <summary>Native libraries the web host's packages bring that a desktop game never loads (IIS's in-process module).</summary>
+    private static readonly string[] NotForTheGame = ["aspnetcorev2_inprocess.dll"];
+
     private string Icon(string file) => Path.Combine(published, "content", AppIcon.Folder, file);
 
     /// <summary>The published program and every native library beside it; other files of the publish folder stay out.</summary>
@@ -19,10 +22,10 @@ public sealed class PackageLayout(Target target, string published, string versio
         var program = Path.Combine(published, target.ProgramFile);
         if (!File.Exists(program)) throw new PackageException($"{target.Rid}: the publish folder has no {target.ProgramFile}");
         if (!File.Exists(Path.Combine(published, target.RaylibFile)))
-            throw new PackageException($"{target.Rid}: no Raylib native library ({target.RaylibFile}) for this system in the publish folder");
+            throw new PackageException($"{target.Rid}: Raylib-cs has no native library ({target.RaylibFile}) for this system; build raylib 5.5 as a shared library for it and pass --raylib-native {target.Rid}=FILE");
         yield return new PackageFile(program, $"{prefix}/{programName ?? target.ProgramFile}", PackageFile.Executable);
         foreach (var file in Directory.EnumerateFiles(published).Select(Path.GetFileName).Order(StringComparer.Ordinal))
-            if (target.IsNativeLibrary(file!))
+            if (target.IsNativeLibrary(file!) && !NotForTheGame.Contains(file!))
                 yield return new PackageFile(Path.Combine(published, file!), $"{prefix}/{file}", PackageFile.Executable);
         foreach (var file in PackageFile.Tree(Path.Combine(published, "content"), prefix + "/content")) yield return file;
     }

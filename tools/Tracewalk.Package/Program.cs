@@ -7,7 +7,8 @@ namespace Tracewalk.Package;
 /// Builds the players' downloads: <c>tracewalk-package RID [RID ...]</c> publishes the game for each
 /// system named (linux-x64, linux-arm64, win-x64, osx-x64, osx-arm64) and writes its package into
 /// artifacts/ of the checkout (or --out DIR): Linux a .tar.gz (and a .deb where dpkg-deb is at hand),
-/// Windows a .zip, macOS a zipped application bundle.
+/// Windows a .zip, macOS a zipped application bundle. Raylib-cs ships no native library for linux-arm64;
+/// <c>--raylib-native linux-arm64=FILE</c> names one built for it (raylib 5.5, shared).
 /// </summary>
 public static class Program
 {
@@ -16,12 +17,16 @@ public static class Program
         var rids = new List<string>();
         string? output = null;
         var version = "1.0.0";
+        var raylib = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is "--out" or "--version" && i + 1 < args.Length)
+            if (args[i] is "--out" or "--version" or "--raylib-native" && i + 1 < args.Length)
             {
-                if (args[i] == "--out") output = args[++i];
-                else version = args[++i];
+                var value = args[++i];
+                if (args[i - 1] == "--out") output = value;
+                else if (args[i - 1] == "--version") version = value;
+                else if (value.Split('=', 2) is [var rid, var file] && Target.Find(rid) is not null && File.Exists(file)) raylib[rid] = Path.GetFullPath(file);
+                else return Usage($"--raylib-native takes RID=FILE with an existing file, not {value}");
             }
             else if (args[i].StartsWith('-'))
             {
@@ -53,6 +58,8 @@ public static class Program
                 Console.WriteLine($"== {target.Rid}: publishing");
                 var published = Path.Combine(artifacts, "publish", target.Rid);
                 Publisher.Publish(repository, target, published, Console.Error);
+                // Raylib-cs carries no native library for some systems (linux-arm64): one built for it is put beside the program.
+                if (raylib.TryGetValue(target.Rid, out var native)) File.Copy(native, Path.Combine(published, target.RaylibFile), overwrite: true);
                 foreach (var file in packager.Pack(target, published))
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Path.GetRelativePath(Environment.CurrentDirectory, file),-48} {new FileInfo(file).Length / 1048576.0,7:0.0} MB"));
             }
@@ -68,7 +75,7 @@ public static class Program
     private static int Usage(string problem)
     {
         Console.Error.WriteLine(problem);
-        Console.Error.WriteLine($"usage: dotnet run --project tools/Tracewalk.Package -- RID [RID ...] [--out DIR] [--version X.Y.Z]");
+        Console.Error.WriteLine("usage: dotnet run --project tools/Tracewalk.Package -- RID [RID ...] [--out DIR] [--version X.Y.Z] [--raylib-native RID=FILE]");
         Console.Error.WriteLine($"systems: {string.Join(", ", Target.All.Select(t => t.Rid))}");
         return 2;
     }
