@@ -76,12 +76,15 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public (int Width, int Height) ScreenSize => _size;
 
+    /// <summary>Every key press polled, game keys or not, for a driver that reads keys while no game frame runs (a paused replay).</summary>
+    public event Action<KeyboardKey>? KeyPressed;
+
     public bool CloseRequested => _closeRequested;
 
     private void OpenWindow()
     {
         using var display = DisplayProbe.Connect() ?? throw new InvalidOperationException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.Antialias)
@@ -133,6 +136,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Wrapping and shrink-to-fit measure with the font that paints.
         runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
         _painter.Textures.Registered = runtime.Textures;
+        if (!_options.Verbose) AlsaMessages.HoldBack();
         _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
         runtime.Audio.Backend = _audio;
     }
@@ -164,6 +168,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_runtime is null) return;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            KeyPressed?.Invoke((KeyboardKey)code);
             switch ((KeyboardKey)code)
             {
                 case KeyboardKey.Escape:

@@ -1,4 +1,6 @@
 using Tracewalk.Commands;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Tests;
@@ -17,6 +19,9 @@ public sealed class CommandLineTests
         public int Screenshot(LaunchSettings s, string outPath, int frames) => Record($"screenshot {s.DataDir} {outPath} {frames}" + Size(s));
 
         public int ScreenshotScene(LaunchSettings s, string outPath, SceneShot shot) => Record($"scene {outPath} {shot.Scene} {shot.Mode} {shot.Level}" + Size(s));
+
+        public int Replay(LaunchSettings s, ReplayFile replay, LevelLayout layout, TextWriter output) =>
+            Record($"replay {s.DataDir} {replay.Mode} {replay.Level}" + Size(s));
 
         private static string Size(LaunchSettings s) => s.WindowSize is { } w ? $" {w.Width}x{w.Height}" : "";
 
@@ -49,6 +54,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir /d screenshot --out a.png", "screenshot /d a.png 60")]
     [InlineData("screenshot --out m.png --scene menu", "scene m.png Menu Normal 1")]
     [InlineData("screenshot --out w.png --scene win --mode maze --level 20", "scene w.png Win Maze 20")]
+    [InlineData("screenshot --out p.png --scene locked --mode task", "scene p.png Locked Task 1")]
+    [InlineData("screenshot --out a.png --scene ad", "scene a.png Ad Normal 1")]
     [InlineData("--window 1280x800 --frames 5", "window {D} 5 1280x800")]
     [InlineData("screenshot --out l.png --scene level --mode task --level 9 --window 960X960", "scene l.png Level Task 9 960x960")]
     public void TestArgumentsReachTheLauncher(string args, string expected)
@@ -81,6 +88,16 @@ public sealed class CommandLineTests
 
         Assert.NotEqual(0, exit);
         Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void TestAReplayReachesTheWindowOnceItsFileAndLayoutAreRead()
+    {
+        var (exit, calls) = Run("replay", ReplayCommandTests.Committed("car"), "--window", "720x1280");
+
+        Assert.Equal(0, exit);
+        Assert.Equal([$"replay {Default} Normal 1 720x1280"], calls);
+        Assert.Equal(ReplayCommand.BadFile, Run("replay", "/no/such.replay.json").Exit);
     }
 
     [Theory]

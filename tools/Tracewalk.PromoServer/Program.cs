@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tracewalk.PromoServer;
 using Tracewalk.PromoServer.Assets;
 
@@ -14,11 +15,23 @@ switch (verb)
         var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString());
         await using var server = await PromoServer.StartAsync(new PromoServerOptions { ContentFolder = content, Port = port, Log = Console.WriteLine });
         Console.WriteLine("Press Ctrl+C to stop.");
-        var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+        // Ctrl+C and SIGTERM (a service manager, a container, kill) both stop the server cleanly.
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        PosixSignalRegistration[] signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+        ];
         await stop.Task;
         await server.StopAsync();
+        foreach (var signal in signals) signal.Dispose();
         return 0;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
     }
     case "generate":
     {

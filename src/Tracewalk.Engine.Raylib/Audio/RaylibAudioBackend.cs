@@ -21,6 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Sound> _sounds = [];
+    private readonly HashSet<string> _refused = [];
     private int _nextVoice;
     private bool _closed;
 
@@ -70,7 +71,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Voice voice;
         if (c.Sound is { } sound)
         {
-            voice = new Voice { Sound = LoadSoundAlias(sound), Loop = loop };
+            var alias = LoadSoundAlias(sound);
+            if (!IsSoundValid(alias))
+            {
+                Refused(clip);
+                return 0;
+            }
+            voice = new Voice { Sound = alias, Loop = loop };
             SetSoundVolume(voice.Sound.Value, volume);
             SetSoundPitch(voice.Sound.Value, pitch);
             PlaySound(voice.Sound.Value);
@@ -78,7 +85,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             var music = LoadMusicStream(c.Path);
-            if (!IsMusicValid(music)) return 0;
+            if (!IsMusicValid(music))
+            {
+                Refused(clip);
+                return 0;
+            }
             music.Looping = loop;
             voice = new Voice { Music = music, Loop = loop };
             SetMusicVolume(music, volume);
@@ -87,6 +98,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         _voices[id] = voice;
         return id;
+    }
+
+    // A voice the device cannot make plays as silence; said once per clip.
+    private void Refused(AudioClip clip)
+    {
+        if (_refused.Add(clip.Name)) Log.Warning($"Sound '{clip.Name}' could not be played on the audio device; it stays silent");
     }
 
     public void Stop(int voice)

@@ -10,6 +10,8 @@ namespace Tracewalk.Engine.Raylib.Drawing;
 /// The interface font (regular and bold) from content/fonts. Each face is rasterised at a few sizes on
 /// first use, and text paints from the smallest atlas at least as big as it asks for, with bilinear
 /// filtering: glyphs are only ever scaled down a little, so text stays crisp from captions to titles.
+/// A font file that is missing or damaged, or a size raylib cannot make, paints in raylib's built-in
+/// font instead, with a warning.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -75,13 +77,24 @@ public sealed class FontLibrary : IDisposable
         if (_atlases.TryGetValue((bold, bucket), out var font)) return font;
 
         var data = File(bold);
-        if (data is null) font = GetFontDefault();
-        else
-        {
-            font = LoadFontFromMemory(".ttf", data, bucket, Codepoints, Codepoints.Length);
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
+        font = data is null ? GetFontDefault() : Rasterise(data, bold, bucket);
         _atlases[(bold, bucket)] = font;
+        return font;
+    }
+
+    /// <summary>The face at one size; raylib's built-in font, with a warning, when raylib could not make it.</summary>
+    private Font Rasterise(byte[] data, bool bold, int size)
+    {
+        var font = LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
+        var builtIn = GetFontDefault();
+        // raylib answers a font it cannot make with its own, or with an empty one.
+        if (font.Texture.Id == 0 || font.GlyphCount <= 0 || font.Texture.Id == builtIn.Texture.Id)
+        {
+            if (font.Texture.Id != 0 && font.Texture.Id != builtIn.Texture.Id) UnloadFont(font);
+            Log.Warning($"Font '{(bold ? BoldFile : RegularFile)}' could not be made at {size} px; text falls back to raylib's built-in font");
+            return builtIn;
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -92,6 +105,12 @@ public sealed class FontLibrary : IDisposable
         try
         {
             data = System.IO.File.ReadAllBytes(path);
+            // raylib's rasteriser reads a damaged file past its end and takes the process with it.
+            if (FontFileCheck.Problem(data) is { } problem)
+            {
+                Log.Warning($"Font '{path}' is damaged ({problem}); text falls back to raylib's built-in font");
+                data = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,6 +43,13 @@ public sealed class HeadlessHost : GameHost
         }
     }
 
+    /// <summary>Runs one frame that took <paramref name="seconds"/> of real time, as a window's frame may (replays of window play).</summary>
+    public void RunFrameOf(float seconds)
+    {
+        RunFrame(seconds);
+        FramesRun++;
+    }
+
     /// <summary>Runs frames until the condition holds (checked before each frame); false if it never did.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {

@@ -37,7 +37,13 @@ public sealed class DrawManager : Component
     public PlayerController? currentPlayer;
     public bool flag;
 
+    /// <summary>Where the pointer comes from; the player's own unless a recorder or a replay stands in.</summary>
+    public IPathInput? pathInput;
+
     private Vector2 _pointer;
+    private IPathInput? _live;
+
+    public IPathInput PathInput => pathInput ?? (_live ??= new LivePathInput(this));
 
     public static DrawManager? instanceDrawManager { get => _instance.Value; private set => _instance.Value = value; }
 
@@ -58,15 +64,22 @@ public sealed class DrawManager : Component
         _countValidationDraw = 0;
     }
 
-    public void StartLevel() => _countValidationDraw = 0;
+    /// <summary>
+    /// A level starts with no path accepted and none in progress: a finger still down on the layout just
+    /// destroyed (a level built by a callback while drawing) must not count, or fill a target, in the new one.
+    /// </summary>
+    public void StartLevel()
+    {
+        _countValidationDraw = 0;
+        currentEnumPlayer = EPlayer.none;
+        currentPlayer = null;
+        _currentLine = null;
+    }
 
     protected override void Update()
     {
-        var pointer = Runtime.Pointer;
-        var cam = _cam is { IsDestroyed: false } ? _cam : _cam = Camera.Main;
-        if (cam is null) return;
-        var world = cam.ScreenToWorldPoint(pointer.ScreenPosition);
-        _pointer = new Vector2(world.X, world.Y);
+        if (PathInput.Read() is not { } pointer) return;
+        _pointer = pointer.World;
         var probe = Physics2D.Raycast(_pointer, Vector2.Zero);
 
         DrawRedLine();
@@ -87,7 +100,7 @@ public sealed class DrawManager : Component
     {
         var game = GameController.instance;
         if (game is { hintLevelShowed: true }) game.RemoveHintLevel();
-        if (IsPointerOverUIObject() || hit is null) return true;
+        if (PathInput.IsOverUi() || hit is null) return true;
         EPlayer kind;
         if (hit.Tag == Tags.Player) kind = EPlayer.player1;
         else if (hit.Tag == Tags.Player2) kind = EPlayer.player2;

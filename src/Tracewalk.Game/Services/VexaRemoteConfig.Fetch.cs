@@ -180,20 +180,20 @@ public sealed partial class VexaRemoteConfig
         Log.Info("== Init Common Remote Config ==");
         try
         {
-            VersionForceUpdate = (int)Service.GetValue(REMOTE_CONFIG_KEY.VersionForceUpdate).LongValue;
+            VersionForceUpdate = (int)Service.Read(REMOTE_CONFIG_KEY.VersionForceUpdate, v => v.LongValue);
             LogKeyValue(REMOTE_CONFIG_KEY.VersionForceUpdate, Text(VersionForceUpdate));
-            FirstLevelShowRate = (int)Service.GetValue(REMOTE_CONFIG_KEY.FirstLevelShowRate).LongValue;
+            FirstLevelShowRate = (int)Service.Read(REMOTE_CONFIG_KEY.FirstLevelShowRate, v => v.LongValue);
             LogKeyValue(REMOTE_CONFIG_KEY.FirstLevelShowRate, Text(FirstLevelShowRate));
-            NumberLevelBetweenShowRate = (int)Service.GetValue(REMOTE_CONFIG_KEY.NumberLevelBetweenShowRate).LongValue;
+            NumberLevelBetweenShowRate = (int)Service.Read(REMOTE_CONFIG_KEY.NumberLevelBetweenShowRate, v => v.LongValue);
             LogKeyValue(REMOTE_CONFIG_KEY.NumberLevelBetweenShowRate, Text(NumberLevelBetweenShowRate));
-            EnableGDPR = Service.GetValue(REMOTE_CONFIG_KEY.EnableGDPR).BooleanValue;
+            EnableGDPR = Service.Read(REMOTE_CONFIG_KEY.EnableGDPR, v => v.BooleanValue);
             LogKeyValue(REMOTE_CONFIG_KEY.EnableGDPR, Text(EnableGDPR));
-            EnableTutorial = Service.GetValue(REMOTE_CONFIG_KEY.EnableTutorial).BooleanValue;
+            EnableTutorial = Service.Read(REMOTE_CONFIG_KEY.EnableTutorial, v => v.BooleanValue);
             LogKeyValue(REMOTE_CONFIG_KEY.EnableTutorial, Text(EnableTutorial));
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            RemoteValues.LogStopped(e, "the common remote config");
         }
     }
 
@@ -202,16 +202,16 @@ public sealed partial class VexaRemoteConfig
         Log.Info("== Init Mobile Ads Remote Config ==");
         try
         {
-            IntervalAppOpenFromStart = Service.GetValue(REMOTE_CONFIG_KEY.IntervalAppOpenFromStart).LongValue;
-            IntervalBetweenAppOpen = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenAppOpen).LongValue;
-            IntervalBetweenAppOpenInterstitial = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenInterstitial).LongValue;
-            IntervalBetweenAppOpenRewarded = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenRewarded).LongValue;
-            IntervalInterstitialFromStart = Service.GetValue(REMOTE_CONFIG_KEY.IntervalInterstitialFromStart).LongValue;
-            IntervalBetweenInterstitial = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenInterstitial).LongValue;
-            IntervalBetweenInterstitialAppOpen = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialAppOpen).LongValue;
-            IntervalBetweenInterstitialRewarded = Service.GetValue(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialRewarded).LongValue;
-            EnableShowLoadingAds = Service.GetValue(REMOTE_CONFIG_KEY.EnableShowLoadingAds).BooleanValue;
-            TimeShowLoadingAds = Service.GetValue(REMOTE_CONFIG_KEY.TimeShowLoadingAds).LongValue / 1000f;
+            IntervalAppOpenFromStart = Service.Read(REMOTE_CONFIG_KEY.IntervalAppOpenFromStart, v => v.LongValue);
+            IntervalBetweenAppOpen = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenAppOpen, v => v.LongValue);
+            IntervalBetweenAppOpenInterstitial = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenInterstitial, v => v.LongValue);
+            IntervalBetweenAppOpenRewarded = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenRewarded, v => v.LongValue);
+            IntervalInterstitialFromStart = Service.Read(REMOTE_CONFIG_KEY.IntervalInterstitialFromStart, v => v.LongValue);
+            IntervalBetweenInterstitial = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenInterstitial, v => v.LongValue);
+            IntervalBetweenInterstitialAppOpen = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialAppOpen, v => v.LongValue);
+            IntervalBetweenInterstitialRewarded = Service.Read(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialRewarded, v => v.LongValue);
+            EnableShowLoadingAds = Service.Read(REMOTE_CONFIG_KEY.EnableShowLoadingAds, v => v.BooleanValue);
+            TimeShowLoadingAds = Service.Read(REMOTE_CONFIG_KEY.TimeShowLoadingAds, v => v.LongValue) / 1000f;
 
             LogKeyValue(REMOTE_CONFIG_KEY.IntervalAppOpenFromStart, Text(IntervalAppOpenFromStart));
             LogKeyValue(REMOTE_CONFIG_KEY.IntervalBetweenAppOpen, Text(IntervalBetweenAppOpen));
@@ -233,7 +233,7 @@ public sealed partial class VexaRemoteConfig
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            RemoteValues.LogStopped(e, "the mobile ads remote config");
         }
     }
 
@@ -250,17 +250,25 @@ public sealed partial class VexaRemoteConfig
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            RemoteValues.LogStopped(e, "the custom remote config");
         }
     }
 
     /// <summary>The parsed ad key, or null for an empty text (which leaves the field as it was).</summary>
-    /// <exception cref="FormatException">The text is not JSON of an ad key.</exception>
+    /// <exception cref="RemoteValueException">The text is not JSON of an ad key.</exception>
     private AdKey? ReadAdKey(string key)
     {
         var text = Service.GetValue(key).StringValue;
         LogKeyValue(key, text);
-        return string.IsNullOrEmpty(text) ? null : Json.Deserialize<AdKey>(text);
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            return Json.Deserialize<AdKey>(text);
+        }
+        catch (FormatException e)
+        {
+            throw new RemoteValueException(key, e);
+        }
     }
 
     private static string Text(object value) => VexaAnalytics.TextOf(value);

@@ -26,7 +26,7 @@ public static class LevelsCommand
             if (!Directory.Exists(levels))
             {
                 error.WriteLine($"No levels folder at {levels}");
-                return 2;
+                return ExitCodes.Usage;
             }
             return Run(levels, ModesOf(parse.GetValue(mode)), output);
         });
@@ -38,7 +38,7 @@ public static class LevelsCommand
         var report = LevelPackChecker.Check(levelsFolder, modes);
         foreach (var layout in report.Layouts) output.WriteLine(layout.Line);
         output.WriteLine(report.Summary);
-        return report.Failed == 0 ? 0 : 1;
+        return report.Failed == 0 ? ExitCodes.Success : ExitCodes.Failed;
     }
 
     private static IReadOnlyList<LevelMode> ModesOf(string? name) => name switch

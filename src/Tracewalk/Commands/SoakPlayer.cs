@@ -36,6 +36,9 @@ public sealed class SoakPlayer(GameHost host, Action<PointerState> point, Action
 
     private enum State { WaitingForGame, Built, Drawing, Walking, OnPanel, Skipping }
 
+    /// <summary>Whether the game scene is up (and with it the saved record).</summary>
+    public bool InGame => _state != State.WaitingForGame;
+
     public void Step()
     {
         if (CloseAdAfterALook()) return;

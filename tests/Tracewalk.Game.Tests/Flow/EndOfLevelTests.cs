@@ -119,9 +119,14 @@ public class EndOfLevelTests
             Assert.False(flow.Active(expected!));
             flow.Seconds(delay - 0.05f);
             Assert.False(flow.Active(expected!));
-            // The bar's own 2 s beat ends with the new-skin panel, then the mode's news follows.
+            // The bar's own 2 s beat ends with the new-skin panel; the mode's news waits until it is closed.
             flow.Seconds(0.1f);
             Assert.True(flow.Active(flow.Parts.NewSkin.Panel));
+            flow.Seconds(1f);
+            Assert.False(flow.Active(expected!));
+            flow.Tap(flow.Parts.NewSkin.CloseButton);
+            flow.Frames(2);
+            Assert.False(flow.Active(flow.Parts.NewSkin.Panel));
         }
         Assert.Equal(expected == maze, flow.Active(maze));
         Assert.Equal(expected == task, flow.Active(task));

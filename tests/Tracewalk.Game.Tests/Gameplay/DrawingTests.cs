@@ -141,6 +141,28 @@ public class DrawingTests
         Assert.Equal(0, play.Sounds.Count("sound:Draw"));
     }
 
+    [Fact]
+    public void TestAPathHeldWhileAnotherLevelIsBuiltCountsForNothingThere()
+    {
+        // Level 2's boy target lies where the finger is when level 2 replaces level 1 (a skip's reward, say).
+        const string Next = """
+            { "validationDrawNeed": 2,
+              "characters": [ { "slot": "boy", "at": [-1.5, -3] }, { "slot": "girl", "at": [1.5, -3] } ],
+              "targets": [ { "tag": "TargetPlayer1", "at": [-1.5, 0.5] }, { "tag": "TargetPlayer2", "at": [1.5, 3] } ] }
+            """;
+        using var play = Play.Normal(TwoTargets, Next);
+        play.ShowNormal();
+        play.Host.Press(Boy);
+        play.Host.DragThrough([new(-2.6f, -1.5f), new(-2.6f, 0.5f), new(-1.5f, 0.5f)]);
+        Assert.Equal(new Vector2(-1.5f, 0.5f), Round(play.Element.Player!.endOfLine));
+        play.ShowNormal(2);
+        play.Host.Release();
+
+        Assert.Equal(0, play.Draw._countValidationDraw);
+        Assert.False(play.Element.Player!.isReadyMove);
+        Assert.All(play.Do(() => SceneObject.FindAllWithTag(Tags.TargetPlayer1)), t => Assert.True(t.GetComponent<Tracewalk.Engine.Physics.CircleCollider2D>()!.Enabled));
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));

@@ -10,6 +10,7 @@ using Tracewalk.Game.Gameplay.Levels;
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>Authored content read at start-up: level layout files and the settings resources.</summary>
+[Trait("Category", "Deep")]
 public class ContentFuzzTests
 {
     // Every kind of element a layout may hold, so each part of the reader and the builder meets damage.

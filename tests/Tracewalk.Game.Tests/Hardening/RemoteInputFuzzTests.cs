@@ -9,6 +9,7 @@ using VexaMobileAds;
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>What arrives from outside while the game runs: the ad order and the remote configuration values.</summary>
+[Trait("Category", "Deep")]
 public class RemoteInputFuzzTests
 {
     private const string OrderSample = """

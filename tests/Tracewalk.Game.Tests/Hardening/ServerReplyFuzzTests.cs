@@ -10,6 +10,7 @@ using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
+[Trait("Category", "Deep")]
 public class ServerReplyFuzzTests
 {
     private static readonly int[] Statuses = [200, 200, 200, 200, 200, 200, 201, 204, 301, 400, 404, 500, 503];

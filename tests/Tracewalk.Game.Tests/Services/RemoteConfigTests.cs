@@ -141,7 +141,13 @@ public class RemoteConfigTests
         Assert.Equal("", rc.AdOrderJson);
         Assert.Equal(3, game.Do(() => rc.GetIntCustomConfig("level_start_show_inter_type1")));
         Assert.True(rc.IsFetchDone);
-        Assert.Equal(2, game.Log.Entries.Count(e => e.Level == Engine.Logging.LogLevel.Error));
+        // One line each, naming the key: no stack trace reaches the player's terminal.
+        var errors = game.Log.Entries.Where(e => e.Level == Engine.Logging.LogLevel.Error).Select(e => e.Text).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Equal("Remote value \"version_force_update\" could not be read: [RemoteConfig] Value \"soon\" cannot be converted to long; " +
+                     "the rest of the common remote config keeps its values", errors[0]);
+        Assert.StartsWith("Remote value \"admob_key\" could not be read: Not valid JSON of AdKey", errors[1]);
+        Assert.DoesNotContain('\n', errors[1]);
     }
 
     [Fact]

@@ -95,6 +95,23 @@ public class UserActiveTests
         Assert.True(mod.IsUserFirstOpen);
     }
 
+    /// <summary>Counters at the edge of what they hold count on without turning over; negative ones count from 0.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MaxValue - 1, 4, int.MaxValue, 5, false)]
+    [InlineData(-5, -2, 1, 1, true)]
+    public void TestStoredCountersStayInRange(int session, int day, int expectedSession, int expectedDay, bool warned)
+    {
+        using var game = ServicesHost.Create(now: March1);
+        game.Do(() => Prefs.SetString("VexaPluginsUserActive", Json.Serialize(new UserActiveData
+        {
+            UserActiveSession = session, UserActiveDay = day, LastActiveDateTime = March1.Date.AddDays(-1),
+        })));
+        var mod = game.Start();
+        Assert.Equal((expectedSession, expectedDay), (mod.userActiveData!.UserActiveSession, mod.userActiveData.UserActiveDay));
+        Assert.Equal(warned, game.Log.Entries.Any(e => e.Level == Engine.Logging.LogLevel.Warning && e.Text.Contains("negative counters")));
+    }
+
     [Fact]
     public void TestInitializeTwiceCountsOneStart()
     {
