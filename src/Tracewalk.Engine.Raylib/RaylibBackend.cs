@@ -49,6 +49,10 @@ public sealed class RaylibBackend : IPlatformBackend
         _options = options ?? new RaylibWindowOptions();
         if (Interlocked.Exchange(ref _open, 1) == 1)
             throw new InvalidOperationException("A game window is already open in this process");
+        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
+        var fonts = new FontLibrary(() => Path.Combine(_contentRoot, "fonts"));
+        // Rasterising needs no window: the first screen's atlases are made while it opens.
+        fonts.Prepare(_options.PreparedText);
         try
         {
             OpenWindow();
@@ -56,13 +60,11 @@ public sealed class RaylibBackend : IPlatformBackend
         catch
         {
             _open = 0;
+            fonts.Dispose();
             throw;
         }
-        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
         ShowIcon();
-        _painter = new DrawListPainter(
-            new FontLibrary(() => Path.Combine(_contentRoot, "fonts")),
-            new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
+        _painter = new DrawListPainter(fonts, new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
         _minimised = IsWindowMinimized();
         _focused = IsWindowFocused();
         _size = (GetScreenWidth(), GetScreenHeight());

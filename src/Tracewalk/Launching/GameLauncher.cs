@@ -148,6 +148,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         {
             var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
+            options = options with { PreparedText = FirstScreenText(options.Height) };
             if (title is not null) options = options with { Title = title };
             return new RaylibBackend(options);
         }
@@ -156,6 +157,16 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             Console.Error.WriteLine(e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The text sizes the loading screen and the menu's first frame ask the font for (bold title, labels,
+    /// the banner's caption), measured in the 960-pixel-high window and scaled to this one's height.
+    /// </summary>
+    private static (bool Bold, float Size)[] FirstScreenText(int windowHeight)
+    {
+        var scale = windowHeight / 960f;
+        return [(true, 80 * scale), (false, 28 * scale), (false, 24 * scale)];
     }
 
     /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>
