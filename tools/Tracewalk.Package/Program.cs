@@ -61,7 +61,7 @@ public static class Program
                 // Raylib-cs carries no native library for some systems (linux-arm64): one built for it is put beside the program.
                 if (raylib.TryGetValue(target.Rid, out var native)) File.Copy(native, Path.Combine(published, target.RaylibFile), overwrite: true);
                 foreach (var file in packager.Pack(target, published))
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Path.GetRelativePath(Environment.CurrentDirectory, file),-48} {new FileInfo(file).Length / 1048576.0,7:0.0} MB"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Shown(file),-48} {new FileInfo(file).Length / 1048576.0,7:0.0} MB"));
             }
             catch (PackageException e)
             {
@@ -70,6 +70,13 @@ public static class Program
             }
         }
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>A path under the working folder relative to it, any other in full.</summary>
+    private static string Shown(string file)
+    {
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, file);
+        return relative.StartsWith("..", StringComparison.Ordinal) ? file : relative;
     }
 
     private static int Usage(string problem)
