@@ -2,6 +2,7 @@ using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Raylib;
+using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
@@ -22,7 +23,11 @@ public static class Shots
         Directory.CreateDirectory(outDir);
         var data = Path.Combine(Path.GetTempPath(), "tracewalk-shots-" + Guid.NewGuid().ToString("N"));
         using var backend = new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false, ContentRoot = contentRoot });
-        using var host = new GameHost(backend, new HostOptions { DataFolder = data, ContentRoot = contentRoot }, GameScenes.Register);
+        using var host = new GameHost(backend, new HostOptions { DataFolder = data, ContentRoot = contentRoot }, rt =>
+        {
+            DesktopStandIns.Install(rt);
+            GameScenes.Register(rt);
+        });
         host.LoadScene(GameScenes.LoadingSceneIndex);
         // The first launch goes straight into normal level 1; from then on any level can be built.
         for (var i = 0; i < 900 && host.Do(() => LevelController.instanceLevelController?.levelElement) is null; i++) host.RunFrame();

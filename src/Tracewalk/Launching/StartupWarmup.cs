@@ -58,7 +58,7 @@ public static class StartupWarmup
             using var host = new HeadlessHost(new HostOptions { DataFolder = folder }, setup: runtime =>
             {
                 runtime.BuildDrawList = true;
-                SdkProvider.Use(new DesktopServices(runtime));
+                CompositionRoot.Install(runtime);
                 GameSetup.RegisterScenes(runtime);
             });
             host.LoadScene(GameSetup.FirstScene);

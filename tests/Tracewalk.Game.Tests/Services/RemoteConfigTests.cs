@@ -111,7 +111,7 @@ public class RemoteConfigTests
         var mod = game.Initialize();
         Assert.False(game.Do(() => mod.remoteConfig!.IsFetchDone));
         // Every stand-in answer is in before each frame: the check's and the three steps' answers are handled in one.
-        Assert.True(game.Settle(() => mod.IsCheckDependencyFirebaseDone), "the services check never came");
+        Assert.True(game.Until(() => mod.IsCheckDependencyFirebaseDone), "the services check never came");
         Assert.True(game.Do(() => mod.remoteConfig!.IsFetchDone), "the configuration landed in a later frame than the services check");
         Assert.Equal(4, mod.remoteConfig!.FirstLevelShowRate);
         string[] steps = ["RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!", "== Init Common Remote Config =="];
