@@ -1,7 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Game.Desktop;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Progression;
