@@ -16,6 +16,11 @@ public static class Program
         var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-bench-" + Guid.NewGuid().ToString("N"));
         switch (Arg(0, ""))
         {
+            case "layouts":
+                foreach (var l in ShippedLayouts.All().OrderByDescending(l => l.Score).Take(int.Parse(Arg(1, "8"), CultureInfo.InvariantCulture))) Console.WriteLine(l);
+                Console.WriteLine("Most walkers: " + ShippedLayouts.MostWalkers());
+                Console.WriteLine("Most moving hazards: " + ShippedLayouts.All().OrderByDescending(l => l.MovingHazards).ThenByDescending(l => l.Score).First());
+                return 0;
             case "moving-loop": return MovingLoopRun.Run(int.Parse(Arg(1, "20"), CultureInfo.InvariantCulture));
             case "window-frame": return WindowFrameRun.Run(Arg(1, "shapes.json"));
             case "bare-frame": return BareFrameRun.Run(Arg(1, "shapes.json"));

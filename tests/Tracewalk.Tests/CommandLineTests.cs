@@ -102,6 +102,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(DesktopSystem.Windows, "/users/u/AppData/Local", "/users/u/AppData/Local/Tracewalk")]
+    [InlineData(DesktopSystem.MacOs, null, "/home/u/Library/Application Support/Tracewalk")]
+    public void TestWindowsAndMacOsKeepTheDataWhereTheirAppsDo(DesktopSystem system, string? localAppData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/xdg", ["HOME"] = "/home/u", ["LOCALAPPDATA"] = localAppData };
+
+        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name), system));
+    }
+
+    [Theory]
     [InlineData("/xdg", "/home/u", "/xdg/tracewalk")]
     [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/tracewalk")]
     [InlineData(null, "/home/u", "/home/u/.local/share/tracewalk")]
@@ -110,6 +120,6 @@ public sealed class CommandLineTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name), DesktopSystem.Linux));
     }
 }

@@ -105,6 +105,21 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void TestTheDefaultsFetchAndActivationLandInTheFrameOfTheServicesCheck()
+    {
+        using var game = Game(RemoteFile("""{ "first_level_show_rate": 4 }"""));
+        var mod = game.Initialize();
+        Assert.False(game.Do(() => mod.remoteConfig!.IsFetchDone));
+        // Every stand-in answer is in before each frame: the check's and the three steps' answers are handled in one.
+        Assert.True(game.Until(() => mod.IsCheckDependencyFirebaseDone), "the services check never came");
+        Assert.True(game.Do(() => mod.remoteConfig!.IsFetchDone), "the configuration landed in a later frame than the services check");
+        Assert.Equal(4, mod.remoteConfig!.FirstLevelShowRate);
+        string[] steps = ["RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!", "== Init Common Remote Config =="];
+        Assert.Equal(steps, game.Lines.Where(l => steps.Contains(l)));
+        Assert.StartsWith("Remote data loaded and ready", game.Lines.Last(l => l.StartsWith("Remote data", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TestUnreadableValuesSkipTheRestOfTheirGroupOnly()
     {
         using var game = Game(RemoteFile("""

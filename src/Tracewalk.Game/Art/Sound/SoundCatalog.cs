@@ -39,15 +39,36 @@ public static class SoundCatalog
 
     public static SoundRecipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);
 
-    /// <summary>Renders every sound into <paramref name="folder"/> as 16-bit mono WAV; returns the files written.</summary>
-    public static IReadOnlyList<string> WriteAll(string folder)
+    /// <summary>
+    /// Renders every sound into <paramref name="folder"/>: effects as 16-bit mono WAV, music as 16-bit mono
+    /// WAV handed to <paramref name="encodeMusic"/> (the WAV's path, the .ogg's path), which writes the Ogg
+    /// Vorbis file; the WAV is removed after. Returns the files written.
+    /// </summary>
+    public static IReadOnlyList<string> WriteAll(string folder, Action<string, string> encodeMusic)
     {
         Directory.CreateDirectory(folder);
         var written = new List<string>();
         foreach (var recipe in All)
         {
             var path = Path.Combine(folder, recipe.FileName);
-            File.WriteAllBytes(path, WavFile.Encode(recipe.Render(SampleRate), SampleRate));
+            var pcm = WavFile.Encode(recipe.Render(SampleRate), SampleRate);
+            if (recipe.IsMusic)
+            {
+                var wav = Path.ChangeExtension(path, ".pcm.wav");
+                File.WriteAllBytes(wav, pcm);
+                try
+                {
+                    encodeMusic(wav, path);
+                }
+                finally
+                {
+                    File.Delete(wav);
+                }
+            }
+            else
+            {
+                File.WriteAllBytes(path, pcm);
+            }
             written.Add(path);
         }
         return written;
