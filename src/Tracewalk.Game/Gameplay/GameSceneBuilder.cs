@@ -4,9 +4,8 @@ using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
-using Tracewalk.Game.Gameplay.Levels;
-
 using Tracewalk.Game.Art.Objects;
+using Tracewalk.Game.Gameplay.Levels;
 
 namespace Tracewalk.Game.Gameplay;
 
