@@ -31,6 +31,8 @@ public class LayoutRulesTests
     public static TheoryData<string, Action<LevelLayout>, string, string> Breaks => new()
     {
         { "door off the side", l => l.targets[1].at = [2.4f, 3.0f], "screen", "target 2 at (2.4, 3) reaches outside x -2.6..2.6, y up to 4.0" },
+        { "wall a hair short of the edge", l => l.walls.Add(new ShapeLayout { at = [2.175f, 1.5f], size = [0.8f, 0.3f] }), "screen",
+            "wall 1 stops 0.025 short of the board's right edge, a gap a path can be drawn through: let it touch the edge, or leave 0.1 or more" },
         { "wall past the board's edge", l => l.walls.Add(new ShapeLayout { at = [2.25f, 1.5f], size = [0.8f, 0.3f] }), "screen", "wall 1 reaches outside x -2.6..2.6, y up to 4.0" },
         { "feet near the banner", l => l.characters[0].at = [-1.5f, -3.5f], "banner", "the boy at (-1.5, -3.5) reaches below y -3.9, too near the bottom banner" },
         { "spike under the banner", l => l.hazards[0].at = [0f, -4.0f], "banner", "hazard 1 reaches below y -4.12, under the bottom banner" },
