@@ -152,6 +152,26 @@ public class DrawingTests
     }
 
     [Fact]
+    public void TestAPressOnACharacterBeyondTheEdgeStartsThePathWhereTheFingerComesOnTheBoard()
+    {
+        const string byTheEdge = """
+            { "validationDrawNeed": 1,
+              "characters": [ { "slot": "girl", "at": [2.2, -3] } ],
+              "targets": [ { "tag": "TargetPlayer2", "at": [1.5, 3] } ] }
+            """;
+        using var play = Play.Normal(byTheEdge);
+        play.ShowNormal();
+        var girl = play.Element.Player2!;
+        // Her contact circle reaches past the edge: the press there takes her, but its point is off the board.
+        play.Host.Press(new(2.65f, -3f));
+        Assert.Equal(EPlayer.player2, play.Draw.currentEnumPlayer);
+        Assert.Empty(girl.path);
+        Assert.False(play.Draw.lineRed!.Object.ActiveSelf);
+        play.Host.DragTo(new(2.4f, -2.5f));
+        Assert.Equal([new Vector2(2.4f, -2.5f)], girl.path.Select(Round));
+    }
+
+    [Fact]
     public void TestPressesOffCharactersStartNothingAndATouchHidesHints()
     {
         const string withHint = """
