@@ -62,12 +62,12 @@ public sealed class Roadmap
 
     // Grid lines a spacing apart through the anchor within min..max; with the edges, the edges too (a line a
     // rounding short of one is put on it).
-    private static float[] Axis(float anchor, float min, float max, bool edges)
+    private static float[] Axis(float anchor, float min, float max, bool toEdges)
     {
         var first = anchor - MathF.Floor((anchor - min) / Spacing) * Spacing;
         var last = first + MathF.Floor((max - first) / Spacing) * Spacing;
         var lines = Enumerable.Range(0, (int)MathF.Round((last - first) / Spacing) + 1).Select(i => first + i * Spacing).ToList();
-        if (!edges) return [.. lines];
+        if (!toEdges) return [.. lines];
         if (lines[0] - min > 1e-3f) lines.Insert(0, min);
         else lines[0] = min;
         if (max - lines[^1] > 1e-3f) lines.Add(max);
