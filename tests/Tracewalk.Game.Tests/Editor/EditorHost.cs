@@ -37,7 +37,22 @@ internal sealed class EditorHost : IDisposable
     public EditorSession Session => Editor.Session;
     public LevelLayout Layout => Session.Layout;
 
-    /// <summary>The editor on layout <paramref name="number"/> of <paramref name="mode"/>, copied from the shipped pack; the live check only when asked.</summary>
+    /// <summary>
+    /// The layouts these tests edit: the first six of each mode, kept beside the tests (Editor/Layouts) so that
+    /// the shipped pack can change without moving the walls and characters the tests click on.
+    /// </summary>
+    private static string LayoutsFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Tracewalk.slnx")))
+                    return Path.Combine(dir.FullName, "tests", "Tracewalk.Game.Tests", "Editor", "Layouts");
+            throw new DirectoryNotFoundException("Editor/Layouts: no checkout above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The editor on layout <paramref name="number"/> of <paramref name="mode"/>, copied from the test layouts; the live check only when asked.</summary>
     public static EditorHost Open(LevelMode mode = LevelMode.Normal, int number = 4, bool liveCheck = false, LiveCheck.Runner? checker = null) =>
         Start(pack => EditorOpen.FromPack(pack, mode, number), liveCheck, checker);
 
@@ -47,12 +62,11 @@ internal sealed class EditorHost : IDisposable
     private static EditorHost Start(Func<LevelPack, EditorSession> open, bool liveCheck, LiveCheck.Runner? checker)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tracewalk-editor-" + Guid.NewGuid().ToString("N"));
-        var shipped = Path.Combine(ContentLocator.Find(), "levels");
         foreach (var mode in new[] { "normal", "maze", "task" })
         {
             Directory.CreateDirectory(Path.Combine(folder, "levels", mode));
             for (var n = 1; n <= 6; n++)
-                File.Copy(Path.Combine(shipped, mode, $"{n:000}.json"), Path.Combine(folder, "levels", mode, $"{n:000}.json"));
+                File.Copy(Path.Combine(LayoutsFolder, mode, $"{n:000}.json"), Path.Combine(folder, "levels", mode, $"{n:000}.json"));
         }
         var pack = new LevelPack(Path.Combine(folder, "levels"));
         var editor = new LevelEditor(open(pack), pack, liveCheck || checker is not null ? new LiveCheck(checker) : null);
