@@ -49,6 +49,10 @@ public sealed class RaylibBackend : IPlatformBackend
         _options = options ?? new RaylibWindowOptions();
         if (Interlocked.Exchange(ref _open, 1) == 1)
             throw new InvalidOperationException("A game window is already open in this process");
+        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
+        var fonts = new FontLibrary(() => Path.Combine(_contentRoot, "fonts"));
+        // Rasterising needs no window: the first screen's atlases are made while it opens.
+        fonts.Prepare(_options.PreparedText);
         try
         {
             OpenWindow();
@@ -56,12 +60,11 @@ public sealed class RaylibBackend : IPlatformBackend
         catch
         {
             _open = 0;
+            fonts.Dispose();
             throw;
         }
-        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
-        _painter = new DrawListPainter(
-            new FontLibrary(() => Path.Combine(_contentRoot, "fonts")),
-            new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
+        ShowIcon();
+        _painter = new DrawListPainter(fonts, new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
         _minimised = IsWindowMinimized();
         _focused = IsWindowFocused();
         _size = (GetScreenWidth(), GetScreenHeight());
@@ -75,12 +78,15 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public (int Width, int Height) ScreenSize => _size;
 
+    /// <summary>Every key press polled, game keys or not, for a driver that reads keys while no game frame runs (a paused replay).</summary>
+    public event Action<KeyboardKey>? KeyPressed;
+
     public bool CloseRequested => _closeRequested;
 
     private void OpenWindow()
     {
         using var display = DisplayProbe.Connect() ?? throw new InvalidOperationException(NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.Antialias)
@@ -103,14 +109,28 @@ public sealed class RaylibBackend : IPlatformBackend
         FitToMonitor();
     }
 
-    /// <summary>Shrinks a window taller than the monitor, keeping its shape.</summary>
+    /// <summary>The window's own icon in its title bar and the task bar, from the content's icon set; none where it is missing.</summary>
+    private void ShowIcon()
+    {
+        var path = Path.Combine(_contentRoot, "icon", "tracewalk-64.png");
+        if (!File.Exists(path)) return;
+        var image = LoadImage(path);
+        if (!IsImageValid(image)) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    /// <summary>Shrinks a window taller or wider than the monitor, keeping its shape.</summary>
     private static void FitToMonitor()
     {
-        var monitorHeight = GetMonitorHeight(GetCurrentMonitor());
-        var height = GetScreenHeight();
-        if (monitorHeight <= 0 || height <= monitorHeight - 60) return;
-        var fitted = monitorHeight - 100;
-        SetWindowSize(Math.Max(1, GetScreenWidth() * fitted / height), fitted);
+        var monitor = GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        var scale = 1f;
+        if (monitorHeight > 0 && height > monitorHeight - 60) scale = MathF.Min(scale, (monitorHeight - 100f) / height);
+        if (monitorWidth > 0 && width > monitorWidth - 40) scale = MathF.Min(scale, (monitorWidth - 80f) / width);
+        if (scale >= 1f) return;
+        SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     public void Attach(GameRuntime runtime)
@@ -121,6 +141,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Wrapping and shrink-to-fit measure with the font that paints.
         runtime.DrawList.TextMeasure.Measurer = _painter.Fonts.Measure;
         _painter.Textures.Registered = runtime.Textures;
+        if (!_options.Verbose) AlsaMessages.HoldBack();
         _audio = RaylibAudioBackend.OpenOrSilent(() => (float)_clock.Elapsed.TotalSeconds);
         runtime.Audio.Backend = _audio;
     }
@@ -146,32 +167,45 @@ public sealed class RaylibBackend : IPlatformBackend
         ReadKeys();
     }
 
-    /// <summary>Key presses for the game (Escape is its back key) and typed characters for the focused input field.</summary>
+    /// <summary>
+    /// Key presses for the game (Escape is its back key) with the modifiers held, the modifiers held now, and
+    /// typed characters for the focused input field. The keys that edit (arrows, Delete, Backspace) repeat
+    /// while held.
+    /// </summary>
     private void ReadKeys()
     {
         if (_runtime is null) return;
+        var modifiers = Modifiers();
+        _runtime.Keys.SetHeldModifiers(modifiers);
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            switch ((KeyboardKey)code)
-            {
-                case KeyboardKey.Escape:
-                    _runtime.Keys.QueuePress(Key.Escape);
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    _runtime.Keys.QueuePress(Key.Enter);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
-                    break;
-                case KeyboardKey.Backspace:
-                    _runtime.Keys.QueuePress(Key.Backspace);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
-                    break;
-                case KeyboardKey.Space:
-                    _runtime.Keys.QueuePress(Key.Space);
-                    break;
-            }
+            var key = (KeyboardKey)code;
+            KeyPressed?.Invoke(key);
+            if (RaylibKeys.Of(key) is { } mapped) _runtime.Keys.QueuePress(mapped, modifiers);
+            if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
+        }
+        foreach (var key in Repeating)
+        {
+            if (!IsKeyPressedRepeat(key)) continue;
+            _runtime.Keys.QueuePress(RaylibKeys.Of(key)!.Value, modifiers);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
         }
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is >= 32 and < 0xD800 && c != 127) _runtime.Ui.TextInput.Enqueue((char)c);
+    }
+
+    private static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Delete, KeyboardKey.Backspace];
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)) m |= KeyModifiers.Shift;
+        if (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) m |= KeyModifiers.Control;
+        if (OperatingSystem.IsMacOS() && (IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper))) m |= KeyModifiers.Control;
+        if (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) m |= KeyModifiers.Alt;
+        return m;
     }
 
     public IReadOnlyList<AppNotice> ReadNotices()

@@ -10,16 +10,25 @@ internal static class ScreenshotFile
     public static bool Write(Image image, string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // raylib picks the format from the extension, so write a .png beside the target and move it in place.
         var temporary = full + "." + Environment.ProcessId + ".png";
-        if (!ExportImage(image, temporary))
+        try
         {
-            Log.Error($"Screenshot could not be written to '{full}'");
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!ExportImage(image, temporary))
+            {
+                Log.Error($"Screenshot could not be written to '{full}'");
+                return false;
+            }
+            File.Move(temporary, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to '{full}': {e.Message}");
+            if (File.Exists(temporary)) File.Delete(temporary);
             return false;
         }
-        File.Move(temporary, full, overwrite: true);
-        return true;
     }
 }

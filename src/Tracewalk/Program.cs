@@ -5,5 +5,5 @@ namespace Tracewalk;
 
 public static class Program
 {
-    public static int Main(string[] args) => TracewalkCommand.Build(new GameLauncher()).Parse(args).Invoke();
+    public static int Main(string[] args) => TracewalkCommand.Run(TracewalkCommand.Build(new GameLauncher()), args);
 }

@@ -24,6 +24,17 @@ public sealed class AudioBackendTests : IDisposable
             Assert.NotNull(clip);
             Assert.Equal(0.5f, clip.Length, 2);
             Assert.Null(backend.LoadClip("missing", _wav + ".nothere"));
+            // A damaged file is refused (silence), never handed to the device half read.
+            var damaged = _wav + ".damaged.wav";
+            File.WriteAllBytes(damaged, [.. File.ReadAllBytes(_wav)[..30]]);
+            try
+            {
+                Assert.Null(backend.LoadClip("damaged", damaged));
+            }
+            finally
+            {
+                File.Delete(damaged);
+            }
 
             var voice = backend.Play(clip, 0.5f, 1f, loop: true);
             Assert.True(voice > 0);

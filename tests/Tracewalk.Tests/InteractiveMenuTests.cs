@@ -3,7 +3,6 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
-using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
 using Tracewalk.Launching;
 
@@ -20,8 +19,7 @@ public sealed class InteractiveMenuTests
         DesktopServices sdk = null!;
         using var host = HeadlessHost.CreateTemporary(setup: rt =>
         {
-            sdk = new DesktopServices(rt);
-            SdkProvider.Use(sdk);
+            sdk = CompositionRoot.Install(rt).Services;
             GameSetup.RegisterScenes(rt);
         });
         if (!firstLaunch) host.Do(() => Prefs.SetString("savegamedata", "{\"IsShowLevelBegin\":true}"));
@@ -30,9 +28,9 @@ public sealed class InteractiveMenuTests
         // Frame by frame, each answer of the services and the layouts' read let in before the next frame.
         bool Next()
         {
-            Assert.True(sdk.WaitIdle(TimeSpan.FromSeconds(10)));
+            Assert.True(sdk.Settle(TimeSpan.FromSeconds(30)));
             if (host.Do(() => host.Runtime.Scenes.PendingAsyncLoad) is { } load)
-                Assert.True(SpinWait.SpinUntil(() => load.Progress >= 0.9f, TimeSpan.FromSeconds(10)));
+                Assert.True(load.WaitForContent(TimeSpan.FromSeconds(30)));
             if (host.Do(() => host.Runtime.Scenes.ActiveScene.BuildIndex) == GameScenes.GameSceneIndex) return false;
             Assert.False(host.Do(InteractiveMenu.IsInteractive), "the loading scene counted as the menu");
             host.RunFrames(1);

@@ -1,4 +1,6 @@
 using Tracewalk.Commands;
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Tests;
@@ -34,6 +36,8 @@ public sealed class LevelsCommandTests : IDisposable
         public int RunHeadless(LaunchSettings settings, int frames) => throw new InvalidOperationException();
         public int Screenshot(LaunchSettings settings, string outPath, int frames) => throw new InvalidOperationException();
         public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot) => throw new InvalidOperationException();
+        public int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output) => throw new InvalidOperationException();
+        public int Edit(LaunchSettings settings, EditRequest request) => throw new InvalidOperationException();
     }
 
     private static (int Exit, string[] Output, string Error) Run(params string[] args)

@@ -34,3 +34,4 @@ public static class HandHints
         return 0;
     }
 }
+

@@ -1,5 +1,7 @@
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
 
 // tracewalk-promo-server [serve] [--content DIR] [--port N]
 // tracewalk-promo-server generate [--out DIR]
@@ -11,14 +13,26 @@ switch (verb)
     case "serve":
     {
         var content = options.GetValueOrDefault("--content") ?? PromoContent.FindDefaultFolder();
-        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString());
+        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         await using var server = await PromoServer.StartAsync(new PromoServerOptions { ContentFolder = content, Port = port, Log = Console.WriteLine });
         Console.WriteLine("Press Ctrl+C to stop.");
-        var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
+        // Ctrl+C and SIGTERM (a service manager, a container, kill) both stop the server cleanly.
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        PosixSignalRegistration[] signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop),
+        ];
         await stop.Task;
         await server.StopAsync();
+        foreach (var signal in signals) signal.Dispose();
         return 0;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
     }
     case "generate":
     {

@@ -13,11 +13,15 @@ namespace Tracewalk.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>Files bigger than this are streamed rather than decoded whole.</summary>
+    /// <summary>PCM files bigger than this are streamed rather than loaded whole.</summary>
     public const long StreamAbove = 1024 * 1024;
+
+    /// <summary>Compressed files are always streamed: decoding one whole would hold up the frame that loads it.</summary>
+    private static readonly string[] Compressed = [".ogg", ".mp3", ".flac", ".qoa"];
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Sound> _sounds = [];
+    private readonly HashSet<string> _refused = [];
     private int _nextVoice;
     private bool _closed;
 
@@ -45,7 +49,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioClip? LoadClip(string name, string path)
     {
         if (_closed || !File.Exists(path)) return null;
-        if (new FileInfo(path).Length > StreamAbove)
+        if (new FileInfo(path).Length > StreamAbove || Compressed.Contains(Path.GetExtension(path).ToLowerInvariant()))
         {
             var music = LoadMusicStream(path);
             if (!IsMusicValid(music)) return null;
@@ -67,7 +71,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Voice voice;
         if (c.Sound is { } sound)
         {
-            voice = new Voice { Sound = LoadSoundAlias(sound), Loop = loop };
+            var alias = LoadSoundAlias(sound);
+            if (!IsSoundValid(alias))
+            {
+                Refused(clip);
+                return 0;
+            }
+            voice = new Voice { Sound = alias, Loop = loop };
             SetSoundVolume(voice.Sound.Value, volume);
             SetSoundPitch(voice.Sound.Value, pitch);
             PlaySound(voice.Sound.Value);
@@ -75,7 +85,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             var music = LoadMusicStream(c.Path);
-            if (!IsMusicValid(music)) return 0;
+            if (!IsMusicValid(music))
+            {
+                Refused(clip);
+                return 0;
+            }
             music.Looping = loop;
             voice = new Voice { Music = music, Loop = loop };
             SetMusicVolume(music, volume);
@@ -84,6 +98,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         _voices[id] = voice;
         return id;
+    }
+
+    // A voice the device cannot make plays as silence; said once per clip.
+    private void Refused(AudioClip clip)
+    {
+        if (_refused.Add(clip.Name)) Log.Warning($"Sound '{clip.Name}' could not be played on the audio device; it stays silent");
     }
 
     public void Stop(int voice)

@@ -10,6 +10,9 @@ namespace Tracewalk.Engine.Raylib.Drawing;
 /// <summary>Paints a <see cref="DrawList"/> into the current raylib frame, command by command, in order.</summary>
 public sealed class DrawListPainter : IDisposable
 {
+    /// <summary>What stands in for an image that cannot be shown: the paper's grid tone.</summary>
+    public static readonly Color Placeholder = Color.FromHex("#ECE4D6");
+
     private readonly TriangleMesh _mesh = new();
     private readonly ClipStack _clips = new();
 
@@ -138,13 +141,20 @@ public sealed class DrawListPainter : IDisposable
 
     private void Texture(DrawCommand c)
     {
-        if (Textures.Get(c.Name) is not { } texture) return;
+        var r = c.Rect;
+        var dest = new Rectangle(r.X + r.Width / 2f, r.Y + r.Height / 2f, r.Width, r.Height);
+        var origin = new Vector2(r.Width / 2f, r.Height / 2f);
+        if (Textures.Get(c.Name) is not { } texture)
+        {
+            // An image that is there but cannot be shown keeps its place as a flat, quiet shape.
+            if (Textures.IsPlaceholder(c.Name))
+                DrawRectanglePro(dest, origin, c.Rotation, Placeholder.WithAlpha(Placeholder.A * c.Color.A).ToRaylib());
+            return;
+        }
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         // A negative source width samples the texture right to left.
         if (c.FlipX) source.Width = -source.Width;
-        var r = c.Rect;
-        var dest = new Rectangle(r.X + r.Width / 2f, r.Y + r.Height / 2f, r.Width, r.Height);
-        DrawTexturePro(texture, source, dest, new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, c.Color.ToRaylib());
+        DrawTexturePro(texture, source, dest, origin, c.Rotation, c.Color.ToRaylib());
     }
 
     public void Dispose()

@@ -9,14 +9,16 @@ namespace Tracewalk.Engine.Raylib.Drawing;
 /// <summary>
 /// Textures by resource name, decoded once (PNG or JPEG) and kept on the GPU with mipmaps so they scale
 /// down smoothly. A name is a path under content/resources (with or without its extension) or a full path
-/// (a downloaded promotion image). A name that cannot be found or decoded is reported once and then
-/// paints nothing.
+/// (a downloaded promotion image). A name that cannot be found is reported once and then paints nothing;
+/// a file that is there but cannot be decoded, or an image the GPU refuses, is reported once and paints a
+/// flat placeholder (<see cref="IsPlaceholder"/>), so the screen keeps its shape.
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
     private static readonly string[] Extensions = ["", ".png", ".jpg", ".jpeg"];
 
     private readonly Dictionary<string, Texture2D?> _textures = [];
+    private readonly HashSet<string> _placeholders = [];
     private readonly Dictionary<string, (int Version, Texture2D Texture)> _uploaded = [];
     private readonly Func<string> _resourcesFolder;
 
@@ -35,6 +37,9 @@ public sealed class TextureLibrary : IDisposable
         _textures[name] = texture;
         return texture;
     }
+
+    /// <summary>Whether the name stands for an image that is there but cannot be shown: paint a flat placeholder for it.</summary>
+    public bool IsPlaceholder(string name) => _placeholders.Contains(name);
 
     /// <summary>The file a name stands for, or null. Relative names never leave the resources folder.</summary>
     public string? Resolve(string name)
@@ -68,20 +73,31 @@ public sealed class TextureLibrary : IDisposable
         catch (Exception e)
         {
             // Promotion images come from a server: any broken file is reported, never fatal.
-            Log.Warning($"Texture '{name}' could not be decoded: {e.Message}");
+            Log.Warning($"Texture '{name}' could not be decoded: {e.Message}; a placeholder shows instead");
+            _placeholders.Add(name);
             return null;
         }
-        return Upload(decoded);
+        if (Upload(decoded.Width, decoded.Height, decoded.Data) is { } texture) return texture;
+        Log.Warning($"Texture '{name}' ({decoded.Width}x{decoded.Height}) was refused by the GPU; a placeholder shows instead");
+        _placeholders.Add(name);
+        return null;
     }
 
-    /// <summary>A registered texture on the GPU, uploaded again when its pixels were replaced.</summary>
-    private Texture2D Uploaded(RuntimeTexture made)
+    /// <summary>A registered texture on the GPU, uploaded again when its pixels were replaced; null (a placeholder) when the GPU refuses it.</summary>
+    private Texture2D? Uploaded(RuntimeTexture made)
     {
-        if (_uploaded.TryGetValue(made.Name, out var up) && up.Version == made.Version) return up.Texture;
-        if (_uploaded.ContainsKey(made.Name)) UnloadTexture(up.Texture);
+        if (_uploaded.TryGetValue(made.Name, out var up) && up.Version == made.Version) return up.Texture.Id == 0 ? null : up.Texture;
+        if (_uploaded.ContainsKey(made.Name) && up.Texture.Id != 0) UnloadTexture(up.Texture);
         else if (_uploaded.Count >= Registered!.Count) Sweep();
         var texture = Upload(made.Width, made.Height, made.Rgba);
-        _uploaded[made.Name] = (made.Version, texture);
+        // A refused upload is kept as such, so it is tried again only when the pixels change.
+        _uploaded[made.Name] = (made.Version, texture ?? default);
+        if (texture is null)
+        {
+            Log.Warning($"Texture '{made.Name}' ({made.Width}x{made.Height}) was refused by the GPU; a placeholder shows instead");
+            _placeholders.Add(made.Name);
+        }
+        else _placeholders.Remove(made.Name);
         return texture;
     }
 
@@ -91,14 +107,13 @@ public sealed class TextureLibrary : IDisposable
         foreach (var name in _uploaded.Keys.ToList())
         {
             if (Registered!.TryGet(name, out _)) continue;
-            UnloadTexture(_uploaded[name].Texture);
+            if (_uploaded[name].Texture.Id != 0) UnloadTexture(_uploaded[name].Texture);
             _uploaded.Remove(name);
         }
     }
 
-    private static Texture2D Upload(ImageResult decoded) => Upload(decoded.Width, decoded.Height, decoded.Data);
-
-    private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
+    /// <summary>The pixels on the GPU, or null when the GPU refused them (no texture id came back).</summary>
+    private static unsafe Texture2D? Upload(int width, int height, byte[] rgba)
     {
         Texture2D texture;
         fixed (byte* pixels = rgba)
@@ -113,6 +128,7 @@ public sealed class TextureLibrary : IDisposable
             };
             texture = LoadTextureFromImage(image);
         }
+        if (texture.Id == 0) return null;
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
@@ -123,7 +139,8 @@ public sealed class TextureLibrary : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } texture) UnloadTexture(texture);
         _textures.Clear();
-        foreach (var (_, texture) in _uploaded.Values) UnloadTexture(texture);
+        foreach (var (_, texture) in _uploaded.Values)
+            if (texture.Id != 0) UnloadTexture(texture);
         _uploaded.Clear();
     }
 }

@@ -1,7 +1,7 @@
 using Tracewalk.Engine.Audio;
 using Tracewalk.Engine.Input;
-using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.Sequences;
@@ -107,6 +107,7 @@ public sealed partial class GameRuntime
     private Camera? _mainCamera;
     private int? _seed;
     private PreferencesStore? _preferences;
+    private FrameTiming _frameStart;
 
     internal Camera? MainCamera
     {
@@ -128,6 +129,8 @@ public sealed partial class GameRuntime
     /// <summary>One frame in the documented order (see <see cref="Component"/>).</summary>
     public void RunFrame(float realDeltaTime, PointerState pointer)
     {
+        _frameStart = CurrentTiming();
+        Stage = FrameStage.Input;
         Clock.BeginFrame(realDeltaTime);
         Pointer.BeginFrame(pointer);
         Keys.BeginFrame();
@@ -135,6 +138,7 @@ public sealed partial class GameRuntime
         Ui.ProcessPointer();
         RunPendingStarts();
 
+        Stage = FrameStage.Simulation;
         _fixedAccumulator += Clock.FrameDeltaTime;
         var steps = 0;
         while (_fixedAccumulator >= Clock.FixedDeltaTime - 1e-6f)
@@ -170,7 +174,27 @@ public sealed partial class GameRuntime
         Scenes.ProcessPendingLoads();
         ProcessDestroyQueue();
         Compact();
+        Stage = FrameStage.BetweenFrames;
     }
+
+    /// <summary>Where the frame loop is now.</summary>
+    public FrameStage Stage { get; private set; }
+
+    /// <summary>
+    /// The timing the current frame started from (between frames: the timing the next frame will start from).
+    /// A frame run from this timing with the same length reaches the same clock and the same fixed steps.
+    /// </summary>
+    public FrameTiming FrameStartTiming => Stage == FrameStage.BetweenFrames ? CurrentTiming() : _frameStart;
+
+    /// <summary>Puts the clock and the fixed-step remainder back to <paramref name="timing"/>; between frames only.</summary>
+    public void RestoreTiming(FrameTiming timing)
+    {
+        if (Stage != FrameStage.BetweenFrames) throw new InvalidOperationException("Timing is restored between frames only");
+        Clock.Restore(timing);
+        _fixedAccumulator = timing.FixedAccumulator;
+    }
+
+    private FrameTiming CurrentTiming() => new(Clock.Time, Clock.UnscaledTime, Clock.FixedTime, _fixedAccumulator);
 
     /// <summary>Delivers an operating-system notice to the enabled components of active objects.</summary>
     public void SendNotice(Hosting.AppNotice notice)

@@ -131,6 +131,9 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Where this object stands among its parent's children (earlier ones draw under later ones).</summary>
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;

@@ -12,6 +12,7 @@ public class GameHost : IDisposable
     private readonly IPlatformBackend _backend;
     private bool _started;
     private bool _quitSent;
+    private volatile bool _quitAsked;
 
     public GameHost(IPlatformBackend backend, HostOptions options, Action<GameRuntime>? setup = null)
     {
@@ -21,8 +22,8 @@ public class GameHost : IDisposable
         Runtime.DataFolder = options.DataFolder;
         if (options.ContentRoot is not null) Runtime.ContentRoot = options.ContentRoot;
         Directory.CreateDirectory(options.DataFolder);
-        if (options.ConsoleLog) Runtime.LogSinks.Add(new ConsoleLogSink());
-        if (options.FileLog) Runtime.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, "log.txt")));
+        if (options.ConsoleLog) Runtime.LogSinks.Add(new ConsoleLogSink(minimum: options.ConsoleLevel));
+        if (options.FileLog) Runtime.LogSinks.Add(new FileLogSink(Path.Combine(options.DataFolder, FileLogSink.FileName)));
         Runtime.Seed = options.Seed;
         var (w, h) = backend.ScreenSize;
         Runtime.Screen.SetSize(w, h);
@@ -41,6 +42,12 @@ public class GameHost : IDisposable
     public GameRuntime Runtime => Scope.Runtime;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the game to quit as a closed window does, from any thread (a signal handler): the next frame
+    /// delivers the quit notice, and a frame loop that watches <see cref="QuitRequested"/> ends after it.
+    /// </summary>
+    public void RequestQuit() => _quitAsked = true;
 
     /// <summary>Loads a scene of the build before the first frame.</summary>
     public void LoadScene(int buildIndex)
@@ -74,7 +81,7 @@ public class GameHost : IDisposable
             var (w, h) = _backend.ScreenSize;
             Runtime.Screen.SetSize(w, h);
             foreach (var notice in _backend.ReadNotices()) Deliver(notice);
-            if (_backend.CloseRequested && !_quitSent) Deliver(AppNotice.Quit);
+            if ((_backend.CloseRequested || _quitAsked) && !_quitSent) Deliver(AppNotice.Quit);
             Runtime.RunFrame(dt, _backend.ReadPointer());
         }
     }

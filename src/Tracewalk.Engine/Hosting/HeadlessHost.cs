@@ -32,15 +32,30 @@ public sealed class HeadlessHost : GameHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>
+    /// Runs before every frame of <see cref="RunFrames"/> and the helpers built on it, outside the game's
+    /// scope. Tests put their stand-ins' settle steps here, so an answer on its way always lands in the
+    /// same frame however busy the machine is.
+    /// </summary>
+    public event Action? BeforeFrame;
+
     public void SetScreenSize(int width, int height) => _backend.ScreenSize = (width, height);
 
     public void RunFrames(int n = 1)
     {
         for (var i = 0; i < n; i++)
         {
+            BeforeFrame?.Invoke();
             RunFrame(FrameTime);
             FramesRun++;
         }
+    }
+
+    /// <summary>Runs one frame that took <paramref name="seconds"/> of real time, as a window's frame may (replays of window play).</summary>
+    public void RunFrameOf(float seconds)
+    {
+        RunFrame(seconds);
+        FramesRun++;
     }
 
     /// <summary>Runs frames until the condition holds (checked before each frame); false if it never did.</summary>
@@ -55,7 +70,10 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Runs frames for at least this many game seconds at the current time scale of 1.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
+    public void RunSeconds(float seconds) => RunFrames(FramesFor(seconds));
+
+    /// <summary>The frames that make up at least this many game seconds at the current time scale of 1.</summary>
+    public static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
 
     // Pointer scripting: each call sets the pointer and runs one frame.
 
@@ -107,6 +125,30 @@ public sealed class HeadlessHost : GameHost
         PressScreen(screen);
         ReleaseScreen(screen);
     }
+
+    /// <summary>Moves the pointer without pressing (a mouse hovering), for one frame.</summary>
+    public void HoverScreen(Vector2 screen)
+    {
+        _backend.Pointer = new PointerState(false, screen);
+        RunFrames(1);
+    }
+
+    public void HoverTo(Vector2 world) => HoverScreen(WorldToScreen(world));
+
+    // Keyboard scripting.
+
+    /// <summary>Presses a key with these modifiers held, and runs the frame that sees it.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        var held = Runtime.Keys.Modifiers;
+        Runtime.Keys.SetHeldModifiers(modifiers);
+        Runtime.Keys.QueuePress(key, modifiers);
+        RunFrames(1);
+        Runtime.Keys.SetHeldModifiers(held);
+    }
+
+    /// <summary>Holds modifier keys down from the next frame on (None lets go), e.g. Shift through a drag.</summary>
+    public void HoldModifiers(KeyModifiers modifiers) => Runtime.Keys.SetHeldModifiers(modifiers);
 
     // Operating-system notices, delivered at the start of the next frame.
 

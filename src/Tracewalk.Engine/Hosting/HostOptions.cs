@@ -1,3 +1,5 @@
+using Tracewalk.Engine.Logging;
+
 namespace Tracewalk.Engine.Hosting;
 
 /// <summary>How a host starts its game.</summary>
@@ -9,6 +11,9 @@ public sealed record HostOptions
 
     /// <summary>Lines also go to the terminal.</summary>
     public bool ConsoleLog { get; init; }
+
+    /// <summary>The least level the terminal shows; the log file takes every line whatever this says.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
     /// <summary>Lines also go to log.txt in the data folder.</summary>
     public bool FileLog { get; init; }

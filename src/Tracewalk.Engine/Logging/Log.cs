@@ -8,12 +8,12 @@ namespace Tracewalk.Engine.Logging;
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> FallbackSinks = [];
+    private static readonly LogSinks FallbackSinks = new();
 
     /// <summary>Sinks used by threads that run no game (rare: SDK threads should hand over to the main thread).</summary>
     public static void AddFallbackSink(ILogSink sink)
     {
-        lock (FallbackSinks) FallbackSinks.Add(sink);
+        FallbackSinks.Add(sink);
     }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
@@ -33,8 +33,6 @@ public static class Log
             scope.Runtime.LogSinks.Write(level, text);
             return;
         }
-        ILogSink[] sinks;
-        lock (FallbackSinks) sinks = FallbackSinks.ToArray();
-        foreach (var s in sinks) s.Write(level, text);
+        FallbackSinks.Write(level, text);
     }
 }

@@ -1,10 +1,14 @@
 namespace Tracewalk.Engine.Logging;
 
-/// <summary>The sinks of one runtime; safe to write from any thread.</summary>
+/// <summary>
+/// The sinks of one runtime; safe to write from any thread. Writing a line never throws: a sink that
+/// fails is the sink's own trouble, said once on the terminal, never the game's.
+/// </summary>
 public sealed class LogSinks : ILogSink
 {
     private volatile ILogSink[] _sinks = [];
     private readonly Lock _lock = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ILogSink, byte> _brokenSinks = new(ReferenceEqualityComparer.Instance);
 
     public void Add(ILogSink sink)
     {
@@ -18,7 +22,19 @@ public sealed class LogSinks : ILogSink
 
     public void Write(LogLevel level, string text)
     {
-        foreach (var s in _sinks) s.Write(level, text);
+        foreach (var s in _sinks)
+        {
+            try
+            {
+                s.Write(level, text);
+            }
+            catch (Exception e)
+            {
+                // The guards of the frame loop report failures through this same log: throwing here would
+                // take the failure past every guard.
+                if (_brokenSinks.TryAdd(s, 0)) Console.Error.WriteLine($"warning: log sink {s.GetType().Name} failed ({e.Message}); lines it cannot take are dropped");
+            }
+        }
     }
 
     internal void DisposeAll()

@@ -4,8 +4,8 @@ namespace Tracewalk.Engine.Storage;
 
 /// <summary>
 /// The key-value preferences store of the current game (ints, floats, texts), kept in one SQLite file in
-/// the data folder. Every write is durable in its own transaction. A key read as another type than it
-/// holds gives the default.
+/// the data folder. Every write is durable in its own transaction; one the disk refuses lives on in memory
+/// and is saved with the next. A key read as another type than it holds gives the default.
 /// </summary>
 public static class Prefs
 {
@@ -20,6 +20,9 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Makes <paramref name="toKey"/> hold exactly what <paramref name="key"/> holds, of whatever type.</summary>
+    public static void CopyKey(string key, string toKey) => Store.CopyKey(key, toKey);
 
     /// <summary>Writes are already durable; kept for callers that save at pause and quit.</summary>
     public static void Save() { }

@@ -49,4 +49,11 @@ public sealed class GameClock
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    internal void Restore(FrameTiming timing)
+    {
+        Time = timing.Time;
+        UnscaledTime = timing.UnscaledTime;
+        FixedTime = timing.FixedTime;
+    }
 }

@@ -4,18 +4,30 @@ using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Gameplay.Levels.Check;
 
 namespace Tracewalk.Game.Gameplay;
 
 /// <summary>
 /// Turns the pointer into paths: a press on a character starts one, the held finger extends it (never
-/// through a wall; a red line shows the blocked stretch instead), and the release keeps it when it ends in
-/// a target for that character. When the level's required number of paths is in, everybody walks.
+/// through a wall nor off the <see cref="Board"/>; a red line shows the blocked stretch instead), and the
+/// release keeps it when it ends in a target for that character. When the level's required number of paths
+/// is in, everybody walks.
 /// </summary>
 public sealed class DrawManager : Component
 {
     /// <summary>A new point is added only when it lies more than this far (world units) from the last one.</summary>
     public const float RESOLUTION = 0.1f;
+
+    /// <summary>
+    /// Where paths can be drawn: the layouts' play area, x -2.6..2.6 between the bottom banner's edge and the top
+    /// bar, which every window shape frames. A wider window shows more world at the sides, but a path stops at
+    /// the board's edge as it stops at a wall.
+    /// </summary>
+    public static readonly Bounds2D Board = new(new Vector2(LayoutRules.Left, LayoutRules.Bottom), new Vector2(LayoutRules.Right, LayoutRules.Top));
+
+    // A finger on the edge comes back from the screen a rounding off it; that is still on the board.
+    private const float EdgeSlack = 1e-3f;
 
     private static readonly ScopedStatic<DrawManager?> _instance = new(() => null);
 
@@ -37,7 +49,13 @@ public sealed class DrawManager : Component
     public PlayerController? currentPlayer;
     public bool flag;
 
+    /// <summary>Where the pointer comes from; the player's own unless a recorder or a replay stands in.</summary>
+    public IPathInput? pathInput;
+
     private Vector2 _pointer;
+    private IPathInput? _live;
+
+    public IPathInput PathInput => pathInput ?? (_live ??= new LivePathInput(this));
 
     public static DrawManager? instanceDrawManager { get => _instance.Value; private set => _instance.Value = value; }
 
@@ -58,15 +76,22 @@ public sealed class DrawManager : Component
         _countValidationDraw = 0;
     }
 
-    public void StartLevel() => _countValidationDraw = 0;
+    /// <summary>
+    /// A level starts with no path accepted and none in progress: a finger still down on the layout just
+    /// destroyed (a level built by a callback while drawing) must not count, or fill a target, in the new one.
+    /// </summary>
+    public void StartLevel()
+    {
+        _countValidationDraw = 0;
+        currentEnumPlayer = EPlayer.none;
+        currentPlayer = null;
+        _currentLine = null;
+    }
 
     protected override void Update()
     {
-        var pointer = Runtime.Pointer;
-        var cam = _cam is { IsDestroyed: false } ? _cam : _cam = Camera.Main;
-        if (cam is null) return;
-        var world = cam.ScreenToWorldPoint(pointer.ScreenPosition);
-        _pointer = new Vector2(world.X, world.Y);
+        if (PathInput.Read() is not { } pointer) return;
+        _pointer = pointer.World;
         var probe = Physics2D.Raycast(_pointer, Vector2.Zero);
 
         DrawRedLine();
@@ -87,7 +112,7 @@ public sealed class DrawManager : Component
     {
         var game = GameController.instance;
         if (game is { hintLevelShowed: true }) game.RemoveHintLevel();
-        if (IsPointerOverUIObject() || hit is null) return true;
+        if (PathInput.IsOverUi() || hit is null) return true;
         EPlayer kind;
         if (hit.Tag == Tags.Player) kind = EPlayer.player1;
         else if (hit.Tag == Tags.Player2) kind = EPlayer.player2;
@@ -132,10 +157,19 @@ public sealed class DrawManager : Component
 
     public bool IsPointerOverUIObject() => Runtime.Ui.IsPointerOverControl(Runtime.Pointer.ScreenPosition);
 
-    /// <summary>True while the straight way from the path's end to the finger crosses a layer paths may not cross.</summary>
+    /// <summary>Whether a point lies on the <see cref="Board"/>, its edge included.</summary>
+    public static bool IsOnBoard(Vector2 p) =>
+        p.X >= Board.Min.X - EdgeSlack && p.X <= Board.Max.X + EdgeSlack && p.Y >= Board.Min.Y - EdgeSlack && p.Y <= Board.Max.Y + EdgeSlack;
+
+    /// <summary>
+    /// True while the straight way from the path's end to the finger crosses a layer paths may not cross, or the
+    /// finger is off the board (the board is one piece, so the way leaves it exactly then).
+    /// </summary>
     public bool IsHitIgnoreColliderDirection()
     {
-        if (currentPlayer is null || currentPlayer.path.Count == 0) return false;
+        if (currentPlayer is null) return false;
+        if (!IsOnBoard(_pointer)) return true;
+        if (currentPlayer.path.Count == 0) return false;
         var from = currentPlayer.endOfLine;
         var to = _pointer - from;
         var length = to.Length();
@@ -146,7 +180,8 @@ public sealed class DrawManager : Component
     public void DrawRedLine()
     {
         if (isDrawDone || lineRed is null) return;
-        if (IsHitIgnoreColliderDirection())
+        // A path pressed off the board has no end yet to show a blocked stretch from.
+        if (IsHitIgnoreColliderDirection() && currentPlayer!.path.Count > 0)
         {
             lineRed.Object.SetActive(true);
             if (lineRed.PositionCount < 2) lineRed.PositionCount = 2;

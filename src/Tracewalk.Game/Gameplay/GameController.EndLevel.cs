@@ -5,6 +5,7 @@ using Tracewalk.Game.Progression.Skins;
 namespace Tracewalk.Game.Gameplay;
 
 // The start of the win and lose paths: each runs once per level, and a win found first keeps a loss out.
+// Either stores the record at once.
 public sealed partial class GameController
 {
     public void ShowWinPanel()
@@ -23,7 +24,7 @@ public sealed partial class GameController
         isShowWinPanel = true;
         if (level.isNormalLevel)
         {
-            level.currentLevel = LevelController.NextNumber(level.currentLevel, LevelController.NormalLevelCount);
+            level.AdvanceNormalLevel();
             data.CurentLevel = level.currentLevel;
             data.CurrentLevelCount = level.currentLevel;
         }
@@ -37,6 +38,8 @@ public sealed partial class GameController
             level.currentNewModeLevel = LevelController.NextNumber(level.currentNewModeLevel, LevelController.TaskLevelCount);
             data.CurrentNewModeLevel = level.currentNewModeLevel;
         }
+        // A desktop is seldom sent to the background: the level won is stored now, not at the next pause.
+        DataManager.Instance.SaveAllData();
     }
 
     public void ShowGameOverPanel()
@@ -46,5 +49,6 @@ public sealed partial class GameController
         if (LevelController.instanceLevelController is { } level) level.IsCheckLogicLevel = false;
         _isCallOver = true;
         StartSequence(GameOver());
+        DataManager.Instance.SaveAllData();
     }
 }

@@ -77,6 +77,7 @@ public sealed partial class GameController
         {
             SkinPrrogress?.IncreamentProgress();
             level.isLevelDone = false;
+            DataManager.Instance.SaveAllData();
         }
         crossPromoList?.SetActive(true);
         Sounds.PlayMusic("WinBackGround");
@@ -165,7 +166,17 @@ public sealed partial class GameController
             panel?.SetActive(true);
             return;
         }
-        Invoke(() => panel?.SetActive(true), UnlockAfterNewSkinSeconds);
+        StartSequence(UnlockAfterNewSkin(panel));
+    }
+
+    // The bar's 2 s beat ends with the new-skin card; the mode's card waits until that one is closed
+    // (claimed or not), so the two never open stacked.
+    private IEnumerator<object?> UnlockAfterNewSkin(SceneObject? panel)
+    {
+        yield return Wait.Seconds(UnlockAfterNewSkinSeconds);
+        yield return Wait.Frame;
+        yield return Wait.Until(() => newSkinPanel is not { ActiveSelf: true } && coverNewSkinPanel is not { ActiveSelf: true });
+        panel?.SetActive(true);
     }
 
     private static void StopPlayMusic()

@@ -92,21 +92,4 @@ public sealed partial class GameController
     public void RemoveUnlockMazePanel() => unlockMazePanel?.SetActive(false);
 
     public void RemoveUnlockTaskPanel() => unlockTaskPanel?.SetActive(false);
-
-    /// <summary>
-    /// The win panel's skip: the next level for a rewarded video. The panel closes once the skip has built
-    /// that level; without a video the no-connection panel opens over it and it stays.
-    /// </summary>
-    public void SkipLevelWinPanel()
-    {
-        if (LevelController.instanceLevelController is not { } level || IsAnyoneWalking()) return;
-        level.SkipLevelGamePlay();
-        StartSequence(CloseWinPanelWhenLeft(level));
-    }
-
-    private IEnumerator<object?> CloseWinPanelWhenLeft(LevelController level)
-    {
-        yield return Wait.Until(() => !isShowWinPanel || winPannel is not { ActiveSelf: true });
-        if (winPannel is { ActiveSelf: true }) level.RemoveWinPanel();
-    }
 }

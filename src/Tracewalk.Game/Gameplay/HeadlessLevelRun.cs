@@ -2,10 +2,13 @@ using Tracewalk.Engine.Hosting;
 
 namespace Tracewalk.Game.Gameplay;
 
-/// <summary>How a level played in a headless host ended: won, lost, or neither before the time ran out.</summary>
-public sealed record HeadlessLevelResult(bool Won, bool Lost, int Frames, bool Built)
+/// <summary>
+/// How a level played in a headless host ended: won, lost, or neither before the time ran out, with a path
+/// drawn (TIMEOUT) or none (IDLE: the characters could only wait).
+/// </summary>
+public sealed record HeadlessLevelResult(bool Won, bool Lost, int Frames, bool Built, bool Drawn = false)
 {
-    public string Verdict => Won ? "WIN" : "LOSE";
+    public string Verdict => Won ? "WIN" : Lost ? "LOSE" : Drawn ? "TIMEOUT" : "IDLE";
 }
 
 /// <summary>
@@ -26,7 +29,8 @@ public static class HeadlessLevelRun
         var game = scene.Game;
         var limit = (int)MathF.Ceiling(maxSeconds / HeadlessHost.FrameTime);
         host.RunUntil(() => game._isCallWin || game._isCallOver, Math.Max(0, limit - (host.FramesRun - start)));
-        return new HeadlessLevelResult(game._isCallWin, game._isCallOver, host.FramesRun - start, true);
+        var drawn = host.Do(() => scene.Draw._countValidationDraw > 0);
+        return new HeadlessLevelResult(game._isCallWin, game._isCallOver, host.FramesRun - start, true, drawn);
     }
 
     /// <summary>Builds level <paramref name="level"/> of the mode; a locked mode is opened for this run only.</summary>

@@ -15,10 +15,10 @@ public sealed partial class LevelController
         var game = GameController.instance;
         switch (mode)
         {
-            case LevelMode.Maze when currentLevel <= MazeUnlockLevel:
+            case LevelMode.Maze when !IsMazeModeOpen:
                 game?.LockedMazePopUp();
                 return;
-            case LevelMode.Task when currentLevel <= TaskUnlockLevel:
+            case LevelMode.Task when !IsTaskModeOpen:
                 game?.LockedTaskPopUp();
                 return;
             case LevelMode.Normal:
@@ -51,7 +51,7 @@ public sealed partial class LevelController
         if (mode == LevelMode.Normal) Log.Info("IsLevelDone" + isLevelDone);
         SetText(currentlevelText, "Level " + number);
 
-        var template = ChooseLayout(mode, number);
+        var template = ChooseLayout(mode, number, out var layoutNumber);
         if (template is null)
         {
             levelElement = null;
@@ -63,6 +63,7 @@ public sealed partial class LevelController
             return;
         }
         var copy = SceneObject.Instantiate(template, Transform.Position, Container);
+        shownLayoutNumber = layoutNumber;
         levelElement = copy.GetComponent<LevelElement>();
         var element = levelElement;
 
@@ -94,14 +95,19 @@ public sealed partial class LevelController
                 break;
         }
         StartSequence(DelayCheckLogicGame());
+        LevelShown?.Invoke(this);
     }
 
     /// <summary>
     /// The template for level <paramref name="number"/>: the layout that its level-order entry names, or,
     /// when the order has no usable entry, layout k for level k (the last layout for levels beyond it).
     /// </summary>
-    public SceneObject? ChooseLayout(LevelMode mode, int number)
+    public SceneObject? ChooseLayout(LevelMode mode, int number) => ChooseLayout(mode, number, out _);
+
+    /// <summary>The same, also saying which layout number it chose (0 when none).</summary>
+    public SceneObject? ChooseLayout(LevelMode mode, int number, out int layoutNumber)
     {
+        layoutNumber = 0;
         var templates = TemplatesOf(mode);
         var order = ConfigGame.LevelConfig;
         string why;
@@ -121,7 +127,10 @@ public sealed partial class LevelController
             else if (templates[n - 1] is null)
                 why = $"layout {n} of the {ModeName(mode)} levels could not be loaded";
             else
+            {
+                layoutNumber = n;
                 return templates[n - 1];
+            }
         }
         var fallback = Math.Clamp(number, 1, Math.Max(1, templates.Length));
         if (fallback > templates.Length || templates[fallback - 1] is null)
@@ -130,6 +139,7 @@ public sealed partial class LevelController
             return null;
         }
         Log.Warning($"Level {number} of the {ModeName(mode)} levels shows layout {fallback}: {why}");
+        layoutNumber = fallback;
         return templates[fallback - 1];
     }
 
@@ -140,7 +150,8 @@ public sealed partial class LevelController
         _ => levels,
     };
 
-    private int NumberOf(LevelMode mode) => mode switch
+    /// <summary>The current level number of the mode.</summary>
+    public int NumberOf(LevelMode mode) => mode switch
     {
         LevelMode.Maze => currentMazeLevel,
         LevelMode.Task => currentNewModeLevel,

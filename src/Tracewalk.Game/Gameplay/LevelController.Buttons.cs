@@ -22,6 +22,18 @@ public sealed partial class LevelController
         if (GameController.instance is { } game) game.isShowWinPanel = false;
     }
 
+    /// <summary>
+    /// The main menu's play: the current normal level. It counts for the skin bar exactly when no win has
+    /// gone past it yet (as a replay after a loss does), so a fresh level started from the menu fills a
+    /// step and a won level played again does not.
+    /// </summary>
+    public void PlayFromMainMenu()
+    {
+        isLevelDone = DataManager.Instance.SaveGameData.CurrentLevelCount == currentLevel;
+        DataManager.Instance.SaveGameData.IsLevelDone = isLevelDone;
+        ShowLevel();
+    }
+
     public void ReplayLevelWin()
     {
         if (isNormalLevel)
@@ -89,6 +101,7 @@ public sealed partial class LevelController
             {
                 AdvanceAfterSkip();
                 NextLevel();
+                DataManager.Instance.SaveAllData();
             }
             RemoveGameOverPanel();
             if (GameController.instance is { } g) g.isShowLosePanel = false;
@@ -113,6 +126,7 @@ public sealed partial class LevelController
             else if (isNewModeLevel) VexaMOD.Analytics?.LogEvent("skip_level_task", "skip_level_task", currentNewModeLevel);
             if (CurrentMode is not null) AdvanceAfterSkip();
             NextLevel();
+            DataManager.Instance.SaveAllData();
         });
     }
 
@@ -120,7 +134,7 @@ public sealed partial class LevelController
     {
         var game = GameController.instance;
         var data = DataManager.Instance.SaveGameData;
-        if (currentLevel <= MazeUnlockLevel)
+        if (!IsMazeModeOpen)
         {
             game?.LockedMazePopUp();
             return;
@@ -138,7 +152,7 @@ public sealed partial class LevelController
     {
         var game = GameController.instance;
         var data = DataManager.Instance.SaveGameData;
-        if (currentLevel <= TaskUnlockLevel)
+        if (!IsTaskModeOpen)
         {
             game?.LockedTaskPopUp();
             return;
@@ -170,12 +184,13 @@ public sealed partial class LevelController
         game._isCallOver = false;
     }
 
-    // A skip moves the mode on by one level; after the last level of a mode comes its level 1.
+    // A skip moves the mode on by one level; after the last level of a mode comes its level 1. The skip's
+    // callers store the record once the next level is built.
     private void AdvanceAfterSkip()
     {
         if (isNormalLevel)
         {
-            currentLevel = NextNumber(currentLevel, NormalLevelCount);
+            AdvanceNormalLevel();
             DataManager.Instance.SaveGameData.CurrentLevelCount = currentLevel;
             Log.Info("Skip Level " + currentLevel);
         }

@@ -44,10 +44,54 @@ public sealed partial class LevelController : Component
     public bool isInGamePlay;
     public LevelElement? levelElement;
 
+    /// <summary>The layout number of the mode that the level on screen shows.</summary>
+    public int shownLayoutNumber;
+
+    /// <summary>Raised at the end of every build that put a layout on screen.</summary>
+    public event Action<LevelController>? LevelShown;
+
     public static LevelController? instanceLevelController { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The mode on screen, or null before the first build.</summary>
     public LevelMode? CurrentMode => isNormalLevel ? LevelMode.Normal : isMazeLevel ? LevelMode.Maze : isNewModeLevel ? LevelMode.Task : null;
+
+    /// <summary>
+    /// Maze mode is open once normal level <see cref="MazeUnlockLevel"/> was passed: the counter lies beyond
+    /// it, or the record shows the mode was entered or announced. The counter starts again at 1 after the
+    /// last level; a mode the player opened stays open.
+    /// </summary>
+    public bool IsMazeModeOpen
+    {
+        get
+        {
+            var data = DataManager.Instance.SaveGameData;
+            return currentLevel > MazeUnlockLevel || data.IsSecondOpenMazeMode || data.IsSecondOpenMazeModeMainMenu;
+        }
+    }
+
+    /// <summary>Task mode, open by the same rule once normal level <see cref="TaskUnlockLevel"/> was passed.</summary>
+    public bool IsTaskModeOpen
+    {
+        get
+        {
+            var data = DataManager.Instance.SaveGameData;
+            return currentLevel > TaskUnlockLevel || data.IsSecondOpenTaskMode || data.IsSecondOpenTaskModeMainMenu;
+        }
+    }
+
+    /// <summary>
+    /// Moves the normal counter on by one (a win or a skip). After the last level it starts again at 1:
+    /// the player has passed both unlock levels, and the record remembers the modes as announced, so they
+    /// stay open although the counter is low again.
+    /// </summary>
+    internal void AdvanceNormalLevel()
+    {
+        currentLevel = NextNumber(currentLevel, NormalLevelCount);
+        if (currentLevel != 1) return;
+        var data = DataManager.Instance.SaveGameData;
+        data.IsSecondOpenMazeModeMainMenu = true;
+        data.IsSecondOpenTaskModeMainMenu = true;
+    }
 
     /// <summary>The level after <paramref name="number"/>; the last level of a mode is followed by level 1.</summary>
     public static int NextNumber(int number, int last) => number >= last ? 1 : number + 1;

@@ -1,4 +1,5 @@
 using Tracewalk.Engine.Core;
+using Tracewalk.Game.Gameplay.Levels;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -32,4 +33,7 @@ public sealed class LevelElement : Component
     public lr_LineController? lineHint2;
     public lr_LineController? lineHint3;
     public lr_LineController? lineHint4;
+
+    /// <summary>The layout this level was built from (shared by every copy; never changed).</summary>
+    public LevelLayout? layout;
 }

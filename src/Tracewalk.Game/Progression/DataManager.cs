@@ -6,12 +6,13 @@ namespace Tracewalk.Game.Progression;
 
 /// <summary>
 /// Owner of the live <see cref="SaveGameData"/> for the whole process. The record is changed in place by
-/// everyone and written as a whole under "savegamedata": once right after loading, and on pause and quit.
+/// everyone and written as a whole under "savegamedata": once right after loading, on pause and quit, and
+/// whenever a level ends or a setting or a skin changes, so a crash or a kill loses nothing played.
 /// </summary>
 public sealed class DataManager
 {
     /// <summary>Where an unreadable stored record is kept before the default record takes its place.</summary>
-    public const string CorruptKey = "savegamedata.corrupt";
+    public const string CorruptKey = "savegamedata" + PreferencesStore.AsideSuffix;
 
     private const string ProgressSkinsFolder = "ProgressSkins";
 
@@ -55,15 +56,15 @@ public sealed class DataManager
             SaveGameData = new SaveGameData();
             return;
         }
-        var text = Prefs.GetString(KEY_PREFS);
         try
         {
-            SaveGameData = Json.Deserialize<SaveGameData>(text);
+            // A record stored as another type reads as no text, and is kept aside like any unreadable one.
+            SaveGameData = Json.Deserialize<SaveGameData>(Prefs.GetString(KEY_PREFS));
         }
         catch (FormatException e)
         {
-            // The default record is about to overwrite the key; keep the old text so no progress is lost for good.
-            Prefs.SetString(CorruptKey, text);
+            // The default record is about to overwrite the key; keep the stored value as it is, so no progress is lost for good.
+            Prefs.CopyKey(KEY_PREFS, CorruptKey);
             Log.Warning($"Stored record under \"{KEY_PREFS}\" is unreadable and was kept under \"{CorruptKey}\"; starting from the default record ({e.Message})");
             SaveGameData = new SaveGameData();
             return;
@@ -72,6 +73,9 @@ public sealed class DataManager
         var defaults = new SaveGameData();
         SaveGameData.ListUnlockSkins ??= defaults.ListUnlockSkins;
         SaveGameData.UsedProgressSkin ??= defaults.UsedProgressSkin;
+        var clamped = SaveGameDataRanges.Clamp(SaveGameData);
+        if (clamped.Count > 0)
+            Log.Warning($"Stored record under \"{KEY_PREFS}\" held values no play makes; brought into range: {string.Join(", ", clamped)}");
     }
 
     /// <summary>Loads the awardable-skin assets under resources/ProgressSkins, in the order the resources list them.</summary>

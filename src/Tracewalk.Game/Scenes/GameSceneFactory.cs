@@ -95,8 +95,8 @@ public static class GameSceneFactory
         game.unlockMazePanel = unlockMaze.Panel;
         game.unlockTaskPanel = unlockTask.Panel;
 
-        var lockedMaze = LockedPopUpBuilder.Build(ui, "LockedMazePopUp", "Maze mode opens after level " + LevelController.MazeUnlockLevel);
-        var lockedTask = LockedPopUpBuilder.Build(ui, "LockedTaskPopUp", "Task mode opens after level " + LevelController.TaskUnlockLevel);
+        var lockedMaze = LockedPopUpBuilder.Build(ui, "LockedMazePopUp", "Maze mode is locked", "Opens after level " + LevelController.MazeUnlockLevel);
+        var lockedTask = LockedPopUpBuilder.Build(ui, "LockedTaskPopUp", "Task mode is locked", "Opens after level " + LevelController.TaskUnlockLevel);
         game.lockedMazePopUp = lockedMaze;
         game.lockedTaskPopUp = lockedTask;
         var noConnection = NoConnectionPanelBuilder.Build(ui, game);
@@ -130,7 +130,7 @@ public static class GameSceneFactory
 
     // The core scene in the game's look: paper under the levels, a camera that fits any window, and the
     // confetti, crash dust and fight cloud of the art.
-    private static void Dress(GameScene core)
+    public static void Dress(GameScene core)
     {
         var camera = core.Camera;
         camera.Background = ArtPalette.Paper;

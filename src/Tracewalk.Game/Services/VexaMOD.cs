@@ -14,7 +14,7 @@ public sealed partial class VexaMOD : Component
     public const string ModSettingsResource = "ModSettingsData";
 
     /// <summary>Where an unreadable stored session and day record is kept before new counters replace it.</summary>
-    public const string UserActiveCorruptKey = "VexaPluginsUserActive.corrupt";
+    public const string UserActiveCorruptKey = "VexaPluginsUserActive" + PreferencesStore.AsideSuffix;
 
     private static readonly ScopedStatic<VexaMOD?> _instance = new(() => null);
     private static readonly ScopedStatic<bool> _initialized = new(false);
@@ -110,11 +110,17 @@ public sealed partial class VexaMOD : Component
         {
             // A record that does not read back starts the counters again rather than stopping the layer;
             // its text is kept aside first, since the next pause writes the new counters over it.
-            var text = Prefs.GetString(PLAYER_PREF_USER_ACTIVE);
-            if (!Json.TryDeserialize(text, out userActiveData))
+            // A record stored as another type reads as no text, and is kept aside like any unreadable one.
+            if (!Json.TryDeserialize(Prefs.GetString(PLAYER_PREF_USER_ACTIVE), out userActiveData))
             {
-                Prefs.SetString(UserActiveCorruptKey, text);
+                Prefs.CopyKey(PLAYER_PREF_USER_ACTIVE, UserActiveCorruptKey);
                 Log.Warning($"Stored \"{PLAYER_PREF_USER_ACTIVE}\" is unreadable and was kept under \"{UserActiveCorruptKey}\"; the session and day counters start again");
+            }
+            else if (userActiveData!.UserActiveSession < 0 || userActiveData.UserActiveDay < 0)
+            {
+                Log.Warning($"Stored \"{PLAYER_PREF_USER_ACTIVE}\" held negative counters (session {userActiveData.UserActiveSession}, day {userActiveData.UserActiveDay}); they count on from 0");
+                userActiveData.UserActiveSession = Math.Max(0, userActiveData.UserActiveSession);
+                userActiveData.UserActiveDay = Math.Max(0, userActiveData.UserActiveDay);
             }
         }
         userActiveData ??= new UserActiveData();

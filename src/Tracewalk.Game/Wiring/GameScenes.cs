@@ -38,9 +38,12 @@ public sealed class GameScenes
         runtime.Scenes.Register(GameSceneIndex, new SceneDefinition(GameSceneName, _ => scenes.BuildGame()) { Preload = scenes.PreloadGame });
     }
 
-    /// <summary>What the loading scene carries besides its bar: the start-up and the process-wide audio manager.</summary>
+    /// <summary>What the loading scene carries besides its bar: the saved record, the start-up and the process-wide audio manager.</summary>
     private static void StartUp(LoadingScene scene)
     {
+        // The record is loaded (or made) and stored now, so a first launch closed on this screen leaves it
+        // behind, and the audio manager below finds the stored sound switches.
+        _ = DataManager.Instance;
         // Its own object: a later copy of this scene removes its own start-up object, and nothing else with it.
         SceneObject.Create("InitPlugins").AddComponent<InitPlugins>();
         GameSounds.Build();

@@ -71,6 +71,15 @@ public sealed partial class InitPlugins : Component
     public void HandleRemoteFetchDone()
     {
         Log.Info("Remote Config Fetch Done.");
+        TakeRemoteLevelOrder();
+    }
+
+    /// <summary>
+    /// The remote "level_config" list becomes the level order, when it is one; the order stays as it was
+    /// otherwise. Tools that play levels without this start-up call it once remote configuration settled.
+    /// </summary>
+    public static void TakeRemoteLevelOrder()
+    {
         var text = VexaMOD.RemoteConfig?.GetStringCustomConfig(LevelConfigKey);
         if (string.IsNullOrEmpty(text)) return;
         if (LevelOrderText.Parse(text, out var problem) is not { } order)

@@ -54,14 +54,14 @@ public partial class RemoteConfigManager
         try
         {
             var levelConfig = service.GetValue(LevelConfigKey).StringValue;
-            foreach (var key in IntegerKeys) Set(key, (int)service.GetValue(key).LongValue);
+            foreach (var key in IntegerKeys) Set(key, (int)service.Read(key, v => v.LongValue));
             if (string.IsNullOrEmpty(levelConfig)) return;
             ConfigGame.LevelConfig = LevelOrderText.Parse(levelConfig, out var problem)
                                      ?? throw new FormatException("\"" + LevelConfigKey + "\" is not a JSON array of layout names: " + problem);
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            RemoteValues.LogStopped(e, "the remote game values");
         }
     }
 }

@@ -64,10 +64,17 @@ public partial class RemoteConfigManager : Component
     {
         var service = Service;
         Log.Info("Current Data:");
-        Log.Info("config_test_string: " + service.GetValue("config_test_string").StringValue);
-        Log.Info("config_test_int: " + service.GetValue("config_test_int").LongValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Log.Info("config_test_float: " + service.GetValue("config_test_float").DoubleValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Log.Info("config_test_bool: " + service.GetValue("config_test_bool").BooleanValue);
+        try
+        {
+            Log.Info("config_test_string: " + service.GetValue("config_test_string").StringValue);
+            Log.Info("config_test_int: " + service.Read("config_test_int", v => v.LongValue).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info("config_test_float: " + service.Read("config_test_float", v => v.DoubleValue).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info("config_test_bool: " + service.Read("config_test_bool", v => v.BooleanValue));
+        }
+        catch (RemoteValueException e)
+        {
+            RemoteValues.LogStopped(e, "the test values");
+        }
     }
 
     private static int Get(string key) => key switch

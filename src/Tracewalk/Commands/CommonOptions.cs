@@ -39,6 +39,12 @@ public static class CommonOptions
         return option;
     }
 
+    public static Option<bool> Verbose() => new("--verbose")
+    {
+        Description = "Print every log line on the terminal, not only warnings and errors (log.txt always has them all)",
+        Recursive = true,
+    };
+
     public const int SmallestWindow = 200;
     public const int LargestWindow = 8192;
 

@@ -1,23 +1,31 @@
 using System.CommandLine;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
+using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
+using Tracewalk.Game.Wiring;
+using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
 
 /// <summary>
-/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--data-dir DIR]</c>: builds one level
-/// of the content folder in the headless host, draws its hint chains if asked, and runs until the level is
-/// won or lost (or 30 s of game time). Prints "WIN" or "LOSE" with the frame count; exits 0 on a win.
+/// <c>play --headless --mode normal|maze|task --level N [--use-hint] [--layout FILE] [--record FILE] [--data-dir DIR]
+/// [--remote-config FILE|URL]</c>: builds one level of the content folder (or the layout file given, as that level)
+/// in the headless host, in the level order the remote configuration gives, draws its hint chains if asked, and
+/// runs until the level is won or lost (or 30 s of game time). Prints "WIN", "LOSE", "IDLE" (nothing was drawn) or
+/// "TIMEOUT" (drawn, but neither) with the frame count, and exits with the matching <see cref="ExitCodes"/>.
+/// <c>--record</c> also writes a replay of the play. Without --data-dir it plays on a fresh temporary folder, never
+/// on a player's saved game.
 /// </summary>
 public static class PlayCommand
 {
-    /// <param name="dataDir">The program's shared data-folder option; without one the verb brings its own,
-    /// defaulting to a fresh temporary folder so a check never touches a player's progress.</param>
-    public static Command Build(Option<string>? dataDir = null)
+    /// <param name="dataDir">The program's shared data-folder option, taken only when given; without one the
+    /// verb brings its own. Either way, no folder given means a fresh temporary one, so a check never touches
+    /// a player's progress.</param>
+    /// <param name="remoteConfig">The program's shared remote-configuration option; without one the verb has none.</param>
+    public static Command Build(Option<string>? dataDir = null, Option<string?>? remoteConfig = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Play without a window (the only way this verb plays)" };
         var mode = new Option<string>("--mode") { Description = "Level mode", HelpName = "normal|maze|task", DefaultValueFactory = _ => "normal" };
@@ -25,11 +33,17 @@ public static class PlayCommand
         var level = new Option<int>("--level") { Description = "Level number of the mode (1-based)", HelpName = "N", Required = true };
         level.Validators.Add(CommonOptions.RequirePositive);
         var useHint = new Option<bool>("--use-hint") { Description = "Draw the layout's own hint chains, as a player would" };
+        var record = new Option<string?>("--record") { Description = "Also write a replay of the play to FILE", HelpName = "FILE" };
+        var layoutFile = new Option<string?>("--layout")
+        {
+            Description = "Play this layout file as the level (with --record, it must lie in the replay's folder or below)",
+            HelpName = "FILE",
+        };
         var ownDataDir = dataDir is null
             ? new Option<string>("--data-dir") { Description = "Folder for the saved record and the log (a fresh temporary one if not given)", HelpName = "DIR" }
             : null;
 
-        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint };
+        var command = new Command("play", "Play one level headless and say whether it was won") { headless, mode, level, useHint, record, layoutFile };
         if (ownDataDir is not null) command.Options.Add(ownDataDir);
         command.SetAction(parse =>
         {
@@ -38,15 +52,22 @@ public static class PlayCommand
             if (!parse.GetValue(headless))
             {
                 error.WriteLine("play needs --headless: levels are played without a window");
-                return 2;
+                return ExitCodes.Usage;
             }
-            var folder = parse.GetValue(dataDir ?? ownDataDir!);
-            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error);
+            // The shared option defaults to the player's own folder: only a folder asked for is used.
+            var folder = dataDir is null ? parse.GetValue(ownDataDir!) : parse.GetResult(dataDir) is { Implicit: false } ? parse.GetValue(dataDir) : null;
+            var remote = remoteConfig is null ? null : parse.GetValue(remoteConfig);
+            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote,
+                new Recording(parse.GetValue(record), parse.GetValue(layoutFile)));
         });
         return command;
     }
 
-    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error)
+    /// <summary>Where a replay of the play goes, and the layout file played instead of the pack's (each optional).</summary>
+    public sealed record Recording(string? ReplayFile, string? LayoutFile);
+
+    public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error,
+        string? remoteConfig = null, Recording? recording = null)
     {
         var last = mode switch
         {
@@ -57,43 +78,72 @@ public static class PlayCommand
         if (level > last)
         {
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
-            return 2;
+            return ExitCodes.Usage;
         }
-        var temporary = string.IsNullOrEmpty(dataDir);
-        var folder = temporary
-            ? Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataDir!);
+        if (dataDir is not null)
+            return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null)));
+        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(mode, level, useHint, folder, output, error);
+            return Play(mode, level, useHint, temporary, remoteConfig, output, error, recording ?? new Recording(null, null));
         }
         finally
         {
-            if (temporary && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
         }
     }
 
-    private static int Play(LevelMode mode, int level, bool useHint, string folder, TextWriter output, TextWriter error)
+    private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error,
+        Recording recording)
     {
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 });
-        host.Runtime.LogSinks.Add(new ProblemsTo(error));
-        var scene = host.Do(() =>
+        if (!PlayRecording.TryPrepare(recording, mode, error, out var prepared)) return ExitCodes.Usage;
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 },
+            setup: runtime => CompositionRoot.Install(runtime, remoteConfig));
+        host.Runtime.LogSinks.Add(new WarningsTo(error));
+        var settled = false;
+        host.Do(() =>
         {
             _ = DataManager.Instance;
-            // The services layer reports the session and the level to the event logs, as in a real start.
-            VexaMOD.Instance.Initialize();
-            return GameSceneBuilder.Build(LevelLibrary.LoadContent());
+            // The services layer reports the session and the level to the event logs, as in a real start,
+            // and its remote configuration gives the level order, as the game's start-up takes it.
+            var mod = VexaMOD.Instance;
+            mod.OnRemoteFetchDoneEvent += () => settled = true;
+            mod.Initialize();
         });
-        host.RunUntil(() => VexaMOD.Instance.IsCheckDependencyFirebaseDone, 600);
-        var result = HeadlessLevelRun.Play(host, scene, mode, level, useHint);
+        WaitForRemoteConfiguration(host, () => settled || VexaMOD.Instance.remoteConfig is { IsFetchDone: true });
+        var scene = host.Do(() =>
+        {
+            InitPlugins.TakeRemoteLevelOrder();
+            return GameSceneBuilder.Build(prepared.Library(mode, level));
+        });
+        // The scene starts (a fresh record's first launch builds level 1) before the level asked for is built.
+        host.RunFrames(1);
+        var (result, replay) = prepared.Play(host, scene, mode, level, useHint);
         if (!result.Built)
         {
             error.WriteLine($"{LevelLibrary.FolderName(mode)} level {level} could not be built");
-            return 1;
+            return ExitCodes.NotBuilt;
         }
         output.WriteLine($"{result.Verdict} after {result.Frames} frames");
-        return result.Won ? 0 : 1;
+        if (!prepared.Save(replay, output, error)) return ExitCodes.Failed;
+        return result.Won ? ExitCodes.Success
+            : result.Lost ? ExitCodes.Failed
+            : result.Drawn ? ExitCodes.TimedOut
+            : ExitCodes.NothingDrawn;
     }
+
+    // A file answers at once; an address may take a while, up to the fetch's own time-out, in real time.
+    private static void WaitForRemoteConfiguration(HeadlessHost host, Func<bool> settled)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.Do(settled) && clock.Elapsed < RemoteConfigurationPatience)
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+    }
+
+    private static readonly TimeSpan RemoteConfigurationPatience = TimeSpan.FromSeconds(90);
 
     private static LevelMode ModeOf(string? name) => name switch
     {
@@ -101,13 +151,4 @@ public static class PlayCommand
         "task" => LevelMode.Task,
         _ => LevelMode.Normal,
     };
-
-    // Warnings and errors of the game (a broken layout, a level-order fallback) go to the error stream.
-    private sealed class ProblemsTo(TextWriter error) : ILogSink
-    {
-        public void Write(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Warning) error.WriteLine(text);
-        }
-    }
 }

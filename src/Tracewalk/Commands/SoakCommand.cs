@@ -3,7 +3,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Storage;
-using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
 using Tracewalk.Launching;
@@ -38,21 +37,27 @@ public static class SoakCommand
         return command;
     }
 
-    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output)
+    public static int Run(LaunchSettings settings, int framesPerSecond, TextReader input, TextWriter output) =>
+        DataFolderLock.Run(settings.DataDir, Console.Error, folder => Soak(settings, folder, framesPerSecond, input, output));
+
+    private static int Soak(LaunchSettings settings, string folder, int framesPerSecond, TextReader input, TextWriter output)
     {
         var commands = new ConcurrentQueue<string?>();
         var reader = new Thread(() =>
         {
             while (input.ReadLine() is { } line) commands.Enqueue(line.Trim());
             commands.Enqueue(null);
-        }) { IsBackground = true, Name = "soak input" };
+        })
+        {
+            IsBackground = true,
+            Name = "soak input",
+        };
 
         using var promo = new PromoServerLauncher();
-        using var host = new HeadlessHost(new HostOptions { DataFolder = Path.GetFullPath(settings.DataDir), FileLog = true }, setup: runtime =>
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true }, setup: runtime =>
         {
             promo.Start(runtime, settings.PromoServer);
-            if (settings.RemoteConfig is { } source)
-                SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
+            CompositionRoot.Install(runtime, settings.RemoteConfig);
             GameSetup.RegisterScenes(runtime);
         });
         host.LoadScene(GameSetup.FirstScene);
@@ -63,7 +68,9 @@ public static class SoakCommand
         var frameTicks = Stopwatch.Frequency / framesPerSecond;
         for (long frame = 0; ; frame++)
         {
-            while (commands.TryDequeue(out var command))
+            // A pause asked for on the loading screen waits for the game scene: before it there is no
+            // record to save, and a slow start must not read as a pause that lost progress.
+            while (player.InGame && commands.TryDequeue(out var command))
             {
                 if (command is null)
                 {
@@ -71,9 +78,11 @@ public static class SoakCommand
                     return 0;
                 }
                 if (command != "pause") continue;
-                host.SendPause(true);
-                host.RunFrames(1);
+                // Read as soon as the pause is told: a reward that an ad's thread hands over in the next
+                // frame may move the level on, and is saved by the next pause, not this one.
+                host.DeliverNow(AppNotice.Paused);
                 Say(output, $"paused {host.Do(StoredLevel)} {host.Do(() => DataManager.Instance.SaveGameData.CurentLevel)}");
+                host.RunFrames(1);
                 host.SendPause(false);
             }
             player.Step();

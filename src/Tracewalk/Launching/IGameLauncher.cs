@@ -1,3 +1,6 @@
+using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Replays;
+
 namespace Tracewalk.Launching;
 
 /// <summary>The ways the command line starts the game; each returns the process exit code.</summary>
@@ -14,4 +17,10 @@ public interface IGameLauncher
 
     /// <summary>Stages <paramref name="shot"/> in a window on a throwaway record and saves what it shows as a PNG.</summary>
     int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot);
+
+    /// <summary>Plays a recorded attempt on its layout in a window; prints how it ended and returns the replay verb's exit code.</summary>
+    int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output);
+
+    /// <summary>Opens the level editor in a window until it closes.</summary>
+    int Edit(LaunchSettings settings, EditRequest request);
 }

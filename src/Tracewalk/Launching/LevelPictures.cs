@@ -31,7 +31,7 @@ public static class LevelPictures
             var stage = new SceneStage(new SceneShot(ShotScene.Level, first.Mode, first.Number), library);
             using var promo = new PromoServerLauncher();
             var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, GameLauncher.Options(staged), GameLauncher.SetupWith(staged, promo, stage.Register));
+            using var host = new GameHost(backend, GameLauncher.Options(staged, folder), GameLauncher.SetupWith(staged, promo, stage.Register));
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not bring up the play screen: {problem}");

@@ -4,6 +4,7 @@ using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
+using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
 using VexaMobileAds;
 
@@ -12,9 +13,9 @@ namespace Tracewalk.Launching;
 /// <summary>
 /// Brings the real game to one screen for a picture: the build's scenes from the loading scene on, on a
 /// throwaway record that is past the first launch and the rating prompt, then the steps a player would
-/// take to get there (a level built, won or lost, the shop or the settings opened), and the seconds the
-/// screen needs to settle. Works in any host, so it can be tried headless. The levels are the content's,
-/// or those of <paramref name="library"/>.
+/// take to get there (a level built, won or lost, the shop or the settings opened, a locked mode pressed),
+/// and the seconds the screen needs to settle. Works in any host, so it can be tried headless. The levels are
+/// the content's, or those of <paramref name="library"/>.
 /// </summary>
 public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
 {
@@ -47,7 +48,7 @@ public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
             var data = DataManager.Instance.SaveGameData;
             data.IsShowLevelBegin = true;
             data.IsRating = true;
-            if (Shot.Scene is ShotScene.Menu or ShotScene.Shop or ShotScene.Settings) data.CurentLevel = Shot.Level;
+            if (Shot.Scene is ShotScene.Menu or ShotScene.Shop or ShotScene.Settings or ShotScene.Locked) data.CurentLevel = Shot.Level;
         });
         host.LoadScene(GameScenes.LoadingSceneIndex);
         if (!Until(host, () => _parts is { } p && p.Menu.Panel.ActiveSelf, out problem, "the game scene never started")) return false;
@@ -66,8 +67,16 @@ public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
             case ShotScene.Settings:
                 host.Do(game.ShowGameSetting);
                 return Settle(host, 0.8f, out problem);
+            case ShotScene.Locked:
+                if (!Settle(host, 1.0f, out problem)) return false;
+                host.Do(() => (Shot.Mode == LevelMode.Task ? parts.Menu.TaskButton : parts.Menu.MazeButton).Click());
+                // Grown in 0.3 s, then held for 2 s.
+                return Settle(host, 0.6f, out problem);
         }
 
+        // The ad layer lets the first interstitial through only a while after the start: the menu waits that
+        // long on a fast clock, so the end of the level brings the ad and its popup.
+        if (Shot.Scene == ShotScene.Ad && !FastForward(host, AdPacingSeconds, out problem)) return false;
         if (!host.Do(() => HeadlessLevelRun.Build(parts.Core, Shot.Mode, Shot.Level)))
         {
             problem = $"{LevelLibrary.FolderName(Shot.Mode)} level {Shot.Level} could not be built";
@@ -77,12 +86,12 @@ public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
         switch (Shot.Scene)
         {
             case ShotScene.Win:
-                host.Do(() =>
-                {
-                    if (game.Player is { } boy) boy.isWin = true;
-                    if (game.Player2 is { } girl) girl.isWin = true;
-                });
+                host.Do(() => Arrive(game));
                 return Until(host, () => parts.Win.Panel.ActiveSelf, out problem, "the win panel never opened") && Settle(host, 1.3f, out problem);
+            case ShotScene.Ad:
+                host.Do(() => Arrive(game));
+                return Until(host, () => VexaCommon.UI?.PopupLoading is VexaPlugins.VexaPopupLoading { IsShowing: true }, out problem, "no ad popup came at the end of the level")
+                    && Settle(host, 0.5f, out problem);
             case ShotScene.Lose:
                 host.Do(() =>
                 {
@@ -93,6 +102,24 @@ public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
             default:
                 return Settle(host, 0.8f, out problem);
         }
+    }
+
+    private static void Arrive(GameController game)
+    {
+        if (game.Player is { } boy) boy.isWin = true;
+        if (game.Player2 is { } girl) girl.isWin = true;
+    }
+
+    /// <summary>Longer than the shipped ad settings keep interstitials away after the start.</summary>
+    public const float AdPacingSeconds = 60f;
+
+    private static bool FastForward(GameHost host, float seconds, out string problem)
+    {
+        var clock = host.Runtime.Clock;
+        host.Do(() => clock.TimeScale = 20f);
+        var settled = Settle(host, seconds, out problem);
+        host.Do(() => clock.TimeScale = 1f);
+        return settled;
     }
 
     private static bool Until(GameHost host, Func<bool> condition, out string problem, string why)

@@ -164,6 +164,6 @@ public class PreferencesStoreTests
 
         Assert.Equal(4, host.Do(() => Prefs.GetInt("cur_player_id")));
         Assert.False(host.Runtime.Preferences.IsPersistent);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("only for this session"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("kept in memory"));
     }
 }

@@ -52,6 +52,33 @@ public class LoadingPopupTests
     }
 
     [Fact]
+    public void TestTheSpinnerTurnsInsideItsCard()
+    {
+        var (host, popup) = Build();
+        using var _ = host;
+        host.Do(() => popup.ShowLoading(true, 15));
+        var card = host.Do(() => popup.Object.Transform.Find("Card")!.Object.GetComponent<UiRect>()!);
+        var dots = host.Do(() => card.Transform.Find("Spinner")!.Children.Select(c => c.Object.GetComponent<UiRect>()!).ToList());
+        var turned = 0f;
+        // A whole turn, frame by frame: every dot stays on the card, clear of its edges.
+        while (turned < 360f)
+        {
+            host.RunFrames(1);
+            turned = host.Do(() => Math.Abs(card.Transform.Find("Spinner")!.LocalRotation));
+            host.Do(() =>
+            {
+                var inside = card.ScreenRect;
+                foreach (var dot in dots)
+                {
+                    var at = dot.PivotScreenPosition;
+                    Assert.True(at.X > inside.X && at.X < inside.XMax && at.Y > inside.Y && at.Y < inside.YMax,
+                        $"a dot at {at} left the card {inside} after {turned:0} degrees");
+                }
+            });
+        }
+    }
+
+    [Fact]
     public void TestTheAdLayerPutsItsPopupOnTheSuiteCanvasMadeBeforeIt()
     {
         using var ads = AdsHost.Create();

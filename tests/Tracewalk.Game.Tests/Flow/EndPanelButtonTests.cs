@@ -1,4 +1,5 @@
 using Tracewalk.Engine.Core;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Gameplay;
 
 namespace Tracewalk.Game.Tests.Flow;
@@ -13,7 +14,6 @@ public class EndPanelButtonTests
     [Theory]
     [InlineData("next", 3, false)]
     [InlineData("replay", 2, false)]
-    [InlineData("skip", 4, false)]
     [InlineData("home", 3, true)]
     public void TestWinPanelButtons(string button, int level, bool menu)
     {
@@ -21,7 +21,7 @@ public class EndPanelButtonTests
         flow.Play(LevelMode.Normal, 2);
         flow.Win();
         var win = flow.Parts.Win;
-        flow.Tap(button switch { "next" => win.NextButton, "replay" => win.ReplayButton, "skip" => win.SkipButton, _ => win.HomeButton });
+        flow.Tap(button switch { "next" => win.NextButton, "replay" => win.ReplayButton, _ => win.HomeButton });
         flow.Frames(2);
 
         Assert.False(flow.Active(win.Panel));
@@ -34,23 +34,14 @@ public class EndPanelButtonTests
     }
 
     [Fact]
-    public void TestTheWinPanelsSkipWithoutAVideoKeepsThePanelUnderTheNoConnectionPanel()
+    public void TestTheWinPanelOffersNextReplayAndHomeAndNoSkip()
     {
         using var flow = FlowGame.Start();
         flow.Play(LevelMode.Normal, 2);
         flow.Win();
-        flow.Ads.VideoReady = false;
-        flow.Tap(flow.Parts.Win.SkipButton);
-        flow.Frames(2);
-        Assert.True(flow.Active(flow.Parts.NoConnection.Panel));
-        Assert.True(flow.Active(flow.Parts.Win.Panel));
-        Assert.Equal(3, Current(flow));
-
-        flow.Tap(flow.Parts.NoConnection.CloseButton);
-        flow.Tap(flow.Parts.Win.NextButton);
-        flow.Frames(1);
-        Assert.False(flow.Active(flow.Parts.Win.Panel));
-        Assert.Equal(3, Current(flow));
+        var buttons = flow.Do(() => flow.Parts.Win.Panel.GetComponentsInChildren<Button>()
+            .Where(b => b.Object.ActiveInHierarchy).Select(b => b.Object.Name).Order().ToArray());
+        Assert.Equal(["HomeButton", "NextButton", "ReplayButton"], buttons);
     }
 
     [Theory]

@@ -117,6 +117,60 @@ public class DrawingTests
         Assert.Empty(boy.path);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]  // 9:16: the screen shows a strip beyond each side of the board
+    [InlineData(1280, 800)]   // wider: the world goes on far beyond the board
+    public void TestThePathStopsAtTheBoardsEdgeAsAtAWall(int width, int height)
+    {
+        using var play = Play.Normal(TwoTargets);
+        play.Host.SetScreenSize(width, height);
+        play.Frames(1);
+        play.ShowNormal();
+        var girl = play.Element.Player2!;
+        var red = play.Draw.lineRed!;
+        play.Host.Press(Girl);
+        play.Host.DragTo(new(2.6f, -2f));
+        Assert.Equal(new Vector2(2.6f, -2f), Round(girl.path[^1]));
+
+        // Beyond the side, under the top bar, into the banner: nothing is added, and the red line runs to the finger.
+        foreach (var beyond in new Vector2[] { new(2.75f, -1f), new(2.7f, 1f), new(1.5f, 4.2f), new(1.5f, -4.6f) })
+        {
+            play.Host.DragTo(beyond);
+            Assert.Equal(2, girl.path.Count);
+            Assert.True(red.Object.ActiveSelf);
+            Assert.Equal(new Vector3(2.6f, -2f, 0), Round(red.GetPosition(0)));
+            Assert.Equal(new Vector3(beyond, 0), Round(red.GetPosition(1)));
+        }
+
+        // Back on the board the path goes on from where it stopped, and is kept at its door.
+        play.Host.DragTo(new(2.2f, 1f));
+        Assert.False(red.Object.ActiveSelf);
+        play.Host.DragTo(Girl with { Y = 3f });
+        play.Host.Release();
+        Assert.True(girl.isReadyMove);
+        Assert.Equal([new(1.5f, -3f), new(2.6f, -2f), new(2.2f, 1f), new(1.5f, 3f)], girl.path.Select(Round));
+    }
+
+    [Fact]
+    public void TestAPressOnACharacterBeyondTheEdgeStartsThePathWhereTheFingerComesOnTheBoard()
+    {
+        const string byTheEdge = """
+            { "validationDrawNeed": 1,
+              "characters": [ { "slot": "girl", "at": [2.2, -3] } ],
+              "targets": [ { "tag": "TargetPlayer2", "at": [1.5, 3] } ] }
+            """;
+        using var play = Play.Normal(byTheEdge);
+        play.ShowNormal();
+        var girl = play.Element.Player2!;
+        // Her contact circle reaches past the edge: the press there takes her, but its point is off the board.
+        play.Host.Press(new(2.65f, -3f));
+        Assert.Equal(EPlayer.player2, play.Draw.currentEnumPlayer);
+        Assert.Empty(girl.path);
+        Assert.False(play.Draw.lineRed!.Object.ActiveSelf);
+        play.Host.DragTo(new(2.4f, -2.5f));
+        Assert.Equal([new Vector2(2.4f, -2.5f)], girl.path.Select(Round));
+    }
+
     [Fact]
     public void TestPressesOffCharactersStartNothingAndATouchHidesHints()
     {
@@ -139,6 +193,28 @@ public class DrawingTests
         Assert.Equal(EPlayer.none, play.Draw.currentEnumPlayer);
         Assert.False(play.Element.Player!.isReadyMove);
         Assert.Equal(0, play.Sounds.Count("sound:Draw"));
+    }
+
+    [Fact]
+    public void TestAPathHeldWhileAnotherLevelIsBuiltCountsForNothingThere()
+    {
+        // Level 2's boy target lies where the finger is when level 2 replaces level 1 (a skip's reward, say).
+        const string Next = """
+            { "validationDrawNeed": 2,
+              "characters": [ { "slot": "boy", "at": [-1.5, -3] }, { "slot": "girl", "at": [1.5, -3] } ],
+              "targets": [ { "tag": "TargetPlayer1", "at": [-1.5, 0.5] }, { "tag": "TargetPlayer2", "at": [1.5, 3] } ] }
+            """;
+        using var play = Play.Normal(TwoTargets, Next);
+        play.ShowNormal();
+        play.Host.Press(Boy);
+        play.Host.DragThrough([new(-2.6f, -1.5f), new(-2.6f, 0.5f), new(-1.5f, 0.5f)]);
+        Assert.Equal(new Vector2(-1.5f, 0.5f), Round(play.Element.Player!.endOfLine));
+        play.ShowNormal(2);
+        play.Host.Release();
+
+        Assert.Equal(0, play.Draw._countValidationDraw);
+        Assert.False(play.Element.Player!.isReadyMove);
+        Assert.All(play.Do(() => SceneObject.FindAllWithTag(Tags.TargetPlayer1)), t => Assert.True(t.GetComponent<Tracewalk.Engine.Physics.CircleCollider2D>()!.Enabled));
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));

@@ -81,6 +81,102 @@ public class SaveRecordTests
         Assert.Contains(log.Lines, l => l.Contains("savegamedata.corrupt"));
     }
 
+    /// <summary>A record stored as a number reads as no text: the number itself is what is kept aside.</summary>
+    [Fact]
+    public void TestARecordStoredAsAnotherTypeIsKeptAsThatType()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        host.Do(() =>
+        {
+            Prefs.SetInt("savegamedata", 7);
+            Assert.Equal(1, DataManager.Instance.SaveGameData.CurentLevel);
+            Assert.Equal(7, Prefs.GetInt(DataManager.CorruptKey));
+            Assert.Equal(DefaultRecord, Prefs.GetString("savegamedata"));
+        });
+    }
+
+    // A stored record that reads but holds what no play makes, and what the store holds once it has loaded.
+    public static TheoryData<string, string[]> ImpossibleRecords => new()
+    {
+        { "{\"CurentLevel\":-5}", ["\"CurentLevel\":1,"] },
+        { "{\"CurentLevel\":0,\"CurrentMazeLevel\":250,\"CurrentNewModeLevel\":-2147483648,\"CurrentLevelCount\":101}",
+            ["\"CurentLevel\":1,", "\"CurrentMazeLevel\":20,", "\"CurrentNewModeLevel\":1,", "\"CurrentLevelCount\":100,"] },
+        { "{\"CurrentSkinBoy\":40,\"CurrentSkinGirl\":3}", ["\"CurrentSkinBoy\":0,", "\"CurrentSkinGirl\":9,"] },
+        { "{\"ListUnlockSkins\":[4,99,-1,4],\"UsedProgressSkin\":[18,2]}", ["\"ListUnlockSkins\":[4,4,0,9],", "\"UsedProgressSkin\":[2],"] },
+        { "{\"StepProgressSkin\":9,\"CurrentProgressSkin\":77,\"IsInitProgressSkin\":false}",
+            ["\"StepProgressSkin\":5,", "\"CurrentProgressSkin\":0,", "\"IsInitProgressSkin\":true}"] },
+        { "{\"StepProgressSkin\":-1,\"CurrentSkinBoy\":8,\"CurrentSkinGirl\":17}", ["\"StepProgressSkin\":0,", "\"CurrentSkinBoy\":8,", "\"CurrentSkinGirl\":17,"] },
+    };
+
+    /// <summary>Impossible values are brought into range at load, with one warning, so they never persist.</summary>
+    [Theory]
+    [MemberData(nameof(ImpossibleRecords))]
+    public void TestImpossibleValuesAreBroughtIntoRangeWithOneWarning(string stored, string[] expected)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
+        var record = host.Do(() =>
+        {
+            Prefs.SetString("savegamedata", stored);
+            _ = DataManager.Instance;
+            return Prefs.GetString("savegamedata");
+        });
+        foreach (var part in expected) Assert.Contains(part, record);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("brought into range"));
+        Assert.False(host.Do(() => Prefs.HasKey(DataManager.CorruptKey)));
+    }
+
+    [Fact]
+    public void TestARecordInRangeLoadsWithoutAWarning()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var log = new MemoryLogSink();
+        host.Runtime.LogSinks.Add(log);
+        host.Do(() =>
+        {
+            Prefs.SetString("savegamedata", DefaultRecord.Replace("\"CurentLevel\":1,", "\"CurentLevel\":100,"));
+            Assert.Equal(100, DataManager.Instance.SaveGameData.CurentLevel);
+        });
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// A disk that refuses every write from the start: the game starts and plays on its record in memory,
+    /// and the first save after the disk takes writes again stores what was played.
+    /// </summary>
+    [Fact]
+    public void TestADiskRefusingWritesAtStartLosesNothingOnceItTakesThemAgain()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tracewalk-test-" + Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            host.Do(() =>
+            {
+                DataManager.Instance.SaveGameData.CurentLevel = 5;
+                DataManager.Instance.SaveAllData();
+            });
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+        {
+            var log = new MemoryLogSink();
+            host.Runtime.LogSinks.Add(log);
+            host.Do(() =>
+            {
+                host.Runtime.Preferences.RefuseWrites(true);
+                Assert.Equal(5, DataManager.Instance.SaveGameData.CurentLevel);
+                DataManager.Instance.SaveGameData.CurentLevel = 6;
+                DataManager.Instance.SaveAllData();
+                Assert.True(host.Runtime.Preferences.HasUnsavedChanges);
+                host.Runtime.Preferences.RefuseWrites(false);
+                DataManager.Instance.SaveGameData.CurentLevel = 7;
+                DataManager.Instance.SaveAllData();
+            });
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved"));
+        }
+        using (var host = new HeadlessHost(new HostOptions { DataFolder = dir }))
+            Assert.Equal(7, host.Do(() => DataManager.Instance.SaveGameData.CurentLevel));
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Fact]
     public void TestPauseAndQuitSaveTheRecordAndResumeDoesNot()
     {

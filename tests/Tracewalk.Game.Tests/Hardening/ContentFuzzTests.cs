@@ -1,15 +1,16 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop.MobileAds;
+using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Tests.Ads;
 using VexaMobileAds;
-using Tracewalk.Game.Gameplay;
-using Tracewalk.Game.Gameplay.Levels;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>Authored content read at start-up: level layout files and the settings resources.</summary>
+[Trait("Category", "Deep")]
 public class ContentFuzzTests
 {
     // Every kind of element a layout may hold, so each part of the reader and the builder meets damage.
@@ -136,7 +137,7 @@ public class ContentFuzzTests
             foreach (var input in new FuzzInputs(FuzzHost.Seed + 8 + resource.Length).From(sample, 1200))
             {
                 File.WriteAllText(Path.Combine(resources, resource + ".json"), input.Text, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false));
-                using var game = FuzzHost.Start(contentRoot: content, setup: _ => DesktopMobileAds.Install(AdsHost.Deterministic));
+                using var game = FuzzHost.Start(contentRoot: content);
                 var closed = 0;
                 var thrown = game.Do(() =>
                 {

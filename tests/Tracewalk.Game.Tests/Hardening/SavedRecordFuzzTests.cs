@@ -8,6 +8,7 @@ using Tracewalk.Game.Progression;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
+[Trait("Category", "Deep")]
 public class SavedRecordFuzzTests
 {
     private const int Cases = 3000;
@@ -22,7 +23,7 @@ public class SavedRecordFuzzTests
 
     /// <summary>
     /// Whatever text sits under "savegamedata", the record loads: a readable text keeps every field it
-    /// carries, an unreadable one is kept aside word for word with a warning before the default record
+    /// carries that play could have made and brings the others into range, an unreadable one is kept aside word for word with a warning before the default record
     /// takes its place, and the store afterwards always holds a record that reads back.
     /// </summary>
     [Fact]
@@ -43,6 +44,7 @@ public class SavedRecordFuzzTests
                     (DataManager.Instance.SaveGameData, Prefs.GetString("savegamedata"), Prefs.GetString(DataManager.CorruptKey, "")));
 
                 Assert.True(record.ListUnlockSkins is not null && record.UsedProgressSkin is not null, input.ToString());
+                AssertInRange(record, input);
                 Assert.True(Json.TryDeserialize<SaveGameData>(stored, out _), "stored record does not read back after " + input);
                 if (Json.TryDeserialize<SaveGameData>(input.Text, out _))
                 {
@@ -93,7 +95,31 @@ public class SavedRecordFuzzTests
         Assert.True(played > 200, $"only {played} readable odd records were played");
     }
 
-    // Every field the text carries with a value of the field's own JSON type reads back unchanged.
+    // What play can make of each number of the record, as the description gives it.
+    private static readonly Dictionary<string, (int Low, int High)> Ranges = new()
+    {
+        [nameof(SaveGameData.CurrentSkinBoy)] = (0, 8),
+        [nameof(SaveGameData.CurrentSkinGirl)] = (9, 17),
+        [nameof(SaveGameData.CurentLevel)] = (1, 100),
+        [nameof(SaveGameData.CurrentMazeLevel)] = (1, 20),
+        [nameof(SaveGameData.CurrentNewModeLevel)] = (1, 20),
+        [nameof(SaveGameData.StepProgressSkin)] = (0, 5),
+        [nameof(SaveGameData.CurrentProgressSkin)] = (0, 17),
+        [nameof(SaveGameData.CurrentLevelCount)] = (1, 100),
+    };
+
+    private static bool InRange(string field, int value) => !Ranges.TryGetValue(field, out var r) || (value >= r.Low && value <= r.High);
+
+    private static void AssertInRange(SaveGameData record, FuzzCase input)
+    {
+        foreach (var field in Fields.Where(f => f.FieldType == typeof(int)))
+            Assert.True(InRange(field.Name, (int)field.GetValue(record)!), $"{field.Name} out of range after {input}");
+        Assert.True(record.ListUnlockSkins.Concat(record.UsedProgressSkin).All(id => id is >= 0 and <= 17), "unknown skin kept after " + input);
+        Assert.True(record.ListUnlockSkins.Contains(0) && record.ListUnlockSkins.Contains(9), "starting skins not owned after " + input);
+    }
+
+    // Every field the text carries with a value of the field's own JSON type, and in the range play makes,
+    // reads back unchanged; a skin list keeps every skin that exists.
     private static void AssertCarriesEveryField(FuzzCase input, SaveGameData record)
     {
         JsonObject? obj;
@@ -111,15 +137,27 @@ public class SavedRecordFuzzTests
             return; // a repeated member: the node reader refuses what the record reader takes
         }
         if (obj is null) return;
+        var progressSkinKnown = obj[nameof(SaveGameData.CurrentProgressSkin)] is not { } p || InRange(nameof(SaveGameData.CurrentProgressSkin), p.GetValue<int>());
         foreach (var field in Fields)
         {
             if (!obj.TryGetPropertyValue(field.Name, out var node) || node is null) continue;
-            var expected = field.FieldType == typeof(int) ? (object?)node.GetValue<int>()
-                : field.FieldType == typeof(bool) ? node.GetValue<bool>()
-                : node.AsArray().Select(n => n!.GetValue<int>()).ToList();
             var actual = field.GetValue(record);
-            if (expected is List<int> list) Assert.True(list.SequenceEqual((List<int>)actual!), $"{field.Name} lost in {input}");
-            else Assert.True(Equals(expected, actual), $"{field.Name} lost in {input}");
+            if (field.FieldType == typeof(int))
+            {
+                var stored = node.GetValue<int>();
+                if (InRange(field.Name, stored)) Assert.True(stored == (int)actual!, $"{field.Name} lost in {input}");
+            }
+            else if (field.FieldType == typeof(bool))
+            {
+                // A progress skin out of range sends the bar back to choosing one.
+                if (field.Name != nameof(SaveGameData.IsInitProgressSkin) || progressSkinKnown)
+                    Assert.True(node.GetValue<bool>() == (bool)actual!, $"{field.Name} lost in {input}");
+            }
+            else
+            {
+                var kept = node.AsArray().Select(n => n!.GetValue<int>()).Where(id => id is >= 0 and <= 17);
+                Assert.True(kept.All(((List<int>)actual!).Contains), $"{field.Name} lost in {input}");
+            }
         }
     }
 }

@@ -9,6 +9,7 @@ using Vexa.CrossPromo;
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>The services layer's own stored records, "VexaPluginsUserActive" and "VexaCrossPromoData", under bad stored texts.</summary>
+[Trait("Category", "Deep")]
 public class StoredServiceRecordFuzzTests
 {
     private const int Cases = 2400;
@@ -50,8 +51,10 @@ public class StoredServiceRecordFuzzTests
                 if (readable)
                 {
                     Assert.True(kept == "", "a readable record was moved aside: " + input);
-                    if (before!.UserActiveSession < int.MaxValue) Assert.True(before.UserActiveSession + 1 == session, input.ToString());
-                    Assert.True(after!.UserActiveDay >= before.UserActiveDay || before.UserActiveDay == int.MaxValue, input.ToString());
+                    // Counters count on from what was stored, from 0 when that was negative, and never turn over.
+                    var from = Math.Max(0, before!.UserActiveSession);
+                    Assert.True((from == int.MaxValue ? from : from + 1) == session, input.ToString());
+                    Assert.True(after!.UserActiveDay >= Math.Max(0, before.UserActiveDay), input.ToString());
                 }
                 else
                 {

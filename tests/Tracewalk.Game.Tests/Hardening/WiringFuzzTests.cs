@@ -8,6 +8,7 @@ using Tracewalk.Game.Wiring;
 namespace Tracewalk.Game.Tests.Hardening;
 
 /// <summary>The remote values the start-up wiring hands on: the level order and the standalone AdMob manager's integers.</summary>
+[Trait("Category", "Deep")]
 public class WiringFuzzTests
 {
     private const string OrderSample = """["Level_3","Level_1","Level_2","Level_5","Level_4"]""";

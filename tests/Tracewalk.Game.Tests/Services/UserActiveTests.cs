@@ -95,13 +95,30 @@ public class UserActiveTests
         Assert.True(mod.IsUserFirstOpen);
     }
 
+    /// <summary>Counters at the edge of what they hold count on without turning over; negative ones count from 0.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MaxValue - 1, 4, int.MaxValue, 5, false)]
+    [InlineData(-5, -2, 1, 1, true)]
+    public void TestStoredCountersStayInRange(int session, int day, int expectedSession, int expectedDay, bool warned)
+    {
+        using var game = ServicesHost.Create(now: March1);
+        game.Do(() => Prefs.SetString("VexaPluginsUserActive", Json.Serialize(new UserActiveData
+        {
+            UserActiveSession = session, UserActiveDay = day, LastActiveDateTime = March1.Date.AddDays(-1),
+        })));
+        var mod = game.Start();
+        Assert.Equal((expectedSession, expectedDay), (mod.userActiveData!.UserActiveSession, mod.userActiveData.UserActiveDay));
+        Assert.Equal(warned, game.Log.Entries.Any(e => e.Level == Engine.Logging.LogLevel.Warning && e.Text.Contains("negative counters")));
+    }
+
     [Fact]
     public void TestInitializeTwiceCountsOneStart()
     {
         using var game = ServicesHost.Create();
         var mod = game.Initialize();
         game.Initialize();
-        game.Settle(() => mod.remoteConfig!.IsFetchDone);
+        game.Until(() => mod.remoteConfig!.IsFetchDone);
         game.Host.RunFrames(2);
         Assert.Equal(1, mod.userActiveData!.UserActiveSession);
         Assert.Single(game.Do(() => mod.Object.GetComponents<VexaAnalytics>().ToArray()));
@@ -123,7 +140,7 @@ public class UserActiveTests
         Assert.EndsWith("analytics   campaign_session_1", analytics[2]);
         Assert.EndsWith("analytics   general_user_active day=0 session=1", analytics[3]);
         Assert.Matches(@"analytics   level_start day=0 session=1 level_number=1 playtime=[0-9.]+ user_level=0 map=""Normal Level""$", analytics[4]);
-        Assert.Contains(lines, l => l.EndsWith("attribution general_user_active day=\"0\" session=\"1\""));
+        Assert.Contains(lines, l => l.EndsWith("attribution general_user_active day=\"0\" session=\"1\"", StringComparison.Ordinal));
         Assert.Equal(lines.TakeLast(2), EventLog.Tail(game.DataFolder, 2));
     }
 }

@@ -108,7 +108,7 @@ public sealed class DirectSdkTests
 
         Assert.Equal(Remote[..4].Concat(Initial[4..]), game.Do(Tuning));
         Assert.Equal(["Level_9"], game.Do(() => ConfigGame.LevelConfig));
-        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("FormatException", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Remote value \"interval_between_two_open\" could not be read", StringComparison.Ordinal));
     }
 
     private static int[] Tuning() =>

@@ -11,34 +11,32 @@ internal sealed class SoakChild : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = [];
     private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private TaskCompletionSource _nextLine = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private SoakChild(Process process)
     {
         _process = process;
         _process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is null) _ended.TrySetResult();
-            else lock (_lines) _lines.Add(e.Data);
+            if (e.Data is null)
+            {
+                _ended.TrySetResult();
+                return;
+            }
+            TaskCompletionSource told;
+            lock (_lines)
+            {
+                _lines.Add(e.Data);
+                told = _nextLine;
+                _nextLine = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+            told.TrySetResult();
         };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 
-    public static SoakChild Start(string dataFolder)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tracewalk.dll"));
-        start.ArgumentList.Add("soak");
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        return new SoakChild(Process.Start(start)!);
-    }
+    public static SoakChild Start(string dataFolder) => new(Process.Start(BuiltProgram.StartInfo("soak", "--data-dir", dataFolder))!);
 
     public IReadOnlyList<string> Lines
     {
@@ -46,6 +44,23 @@ internal sealed class SoakChild : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+
+    /// <summary>The first line the child printed that matches, once it has printed one; fails when the child ends without.</summary>
+    public async Task<string> WaitForLineAsync(Func<string, bool> match)
+    {
+        while (true)
+        {
+            Task next;
+            lock (_lines)
+            {
+                if (_lines.FirstOrDefault(match) is { } line) return line;
+                next = _nextLine.Task;
+            }
+            if (_ended.Task.IsCompleted) throw new InvalidOperationException("The child ended without the line; it printed:\n" + string.Join("\n", Lines));
+            // A guard against a hung child only.
+            await Task.WhenAny(next, _ended.Task).WaitAsync(TimeSpan.FromMinutes(2));
+        }
+    }
 
     public void Pause()
     {

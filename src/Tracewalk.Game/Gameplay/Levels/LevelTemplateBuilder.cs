@@ -25,6 +25,7 @@ public static partial class LevelTemplateBuilder
         var root = new SceneObject(name);
         var element = root.AddComponent<LevelElement>();
         element.validationDrawNeed = layout.validationDrawNeed;
+        element.layout = layout;
 
         var characters = new Dictionary<string, PlayerController>();
         foreach (var c in layout.characters) characters[c.slot] = AddCharacter(root, element, c);

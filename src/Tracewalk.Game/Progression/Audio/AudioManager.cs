@@ -6,8 +6,8 @@ namespace Tracewalk.Game.Progression.Audio;
 
 /// <summary>
 /// Plays the game's sound effects and music by name. The first manager lives for the whole process;
-/// one arriving with a later scene removes its own object. Each entry gets its own source at start-up.
-/// Muting works by volume alone, so callers play and stop without looking at the settings.
+/// one arriving with a later scene removes its own object. Each entry gets its own source at start-up,
+/// silent at once where the saved record has that list switched off. Muting works by volume alone, so callers play and stop without looking at the settings.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -29,6 +29,10 @@ public sealed class AudioManager : Component
         SceneObject.DontDestroyOnLoad(Object);
         foreach (var s in sounds) AddSource(s);
         foreach (var m in musics) AddSource(m);
+        // The stored switches hold from the first frame, whether or not the settings panel is ever opened.
+        var data = DataManager.Instance.SaveGameData;
+        if (!data.CurrentSound) SetVolume(sounds, 0f);
+        if (!data.CurrentMusic) SetVolume(musics, 0f);
     }
 
     private void AddSource(Sound s)

@@ -5,8 +5,8 @@ namespace Tracewalk.Game.Progression.Audio;
 
 /// <summary>
 /// The settings panel: one on/off pair each for music, sound effects and vibration, exactly one of each
-/// pair shown. Every switch plays the button sound, applies the setting to the live record and reports
-/// it. Starting applies the stored settings the same way.
+/// pair shown. Every switch plays the button sound, applies the setting to the live record, reports it
+/// and stores the record. Starting applies the stored settings the same way.
 /// </summary>
 public sealed class GameSettingController : Component
 {
@@ -30,6 +30,7 @@ public sealed class GameSettingController : Component
         Switch(musicOnBtn, musicOffBtn, on: true);
         AudioManager.instance?.UnMuteMusic();
         VexaMOD.Analytics?.SettingMusic(true);
+        Store();
     }
 
     public void MusicOff()
@@ -37,6 +38,7 @@ public sealed class GameSettingController : Component
         Switch(musicOnBtn, musicOffBtn, on: false);
         AudioManager.instance?.MuteMusic();
         VexaMOD.Analytics?.SettingMusic(false);
+        Store();
     }
 
     public void SoundOn()
@@ -44,6 +46,7 @@ public sealed class GameSettingController : Component
         Switch(soundOnBtn, soundOffBtn, on: true);
         AudioManager.instance?.UnMuteSound();
         VexaMOD.Analytics?.SettingSound(true);
+        Store();
     }
 
     public void SoundOff()
@@ -51,6 +54,7 @@ public sealed class GameSettingController : Component
         Switch(soundOnBtn, soundOffBtn, on: false);
         AudioManager.instance?.MuteSound();
         VexaMOD.Analytics?.SettingSound(false);
+        Store();
     }
 
     public void VibraOn()
@@ -58,6 +62,7 @@ public sealed class GameSettingController : Component
         Switch(vibraOnBtn, vibraOffBtn, on: true);
         DataManager.Instance.SaveGameData.CurrentVibrate = true;
         VexaMOD.Analytics?.SettingVibrate(true);
+        Store();
     }
 
     public void VibraOff()
@@ -65,7 +70,11 @@ public sealed class GameSettingController : Component
         Switch(vibraOnBtn, vibraOffBtn, on: false);
         DataManager.Instance.SaveGameData.CurrentVibrate = false;
         VexaMOD.Analytics?.SettingVibrate(false);
+        Store();
     }
+
+    // A switch is stored at once: the record would otherwise wait for a pause, and a desktop seldom has one.
+    private static void Store() => DataManager.Instance.SaveAllData();
 
     private static void Switch(SceneObject? onObject, SceneObject? offObject, bool on)
     {

@@ -106,6 +106,7 @@ public sealed class SkinsInShop : Component
             ShopController.instance?.OnMouseDownGirl();
         }
         SetUsed();
+        DataManager.Instance.SaveAllData();
     }
 
     public void EventSkinUnlock(string skinId) =>

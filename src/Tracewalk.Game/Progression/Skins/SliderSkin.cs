@@ -102,6 +102,7 @@ public class SliderSkin : Component
         data.IsInitProgressSkin = true;
         if (data.CurrentProgressSkin <= 8) ShowSkinBoyNewSkinPanel();
         else ShowSkinGirlNewSkinPanel();
+        DataManager.Instance.SaveAllData();
     }
 
     public void ShowSkinBoyNewSkinPanel()
@@ -158,5 +159,6 @@ public class SliderSkin : Component
         }
         LevelController.instanceLevelController?.EquipSkinInGame();
         Log.Info(id.ToString(CultureInfo.InvariantCulture));
+        DataManager.Instance.SaveAllData();
     }
 }

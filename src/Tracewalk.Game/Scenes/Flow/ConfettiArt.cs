@@ -7,10 +7,10 @@ using Tracewalk.Game.Art;
 namespace Tracewalk.Game.Scenes.Flow;
 
 /// <summary>
-/// Confetti over a panel: a cannon at one side edge throws paper strips up and across; they slow in the
-/// air, flutter and fall, and fade out as they sink towards <see cref="FadeBottom"/>, so they cheer over
-/// the panel's title and figures and leave its buttons clear. Drawn as a figure so it can sit above the
-/// card on the canvas (world particles would be under it). The box is two units high with the origin in
+/// Confetti round a panel: a cannon at one side edge throws paper strips up and across; they slow in the
+/// air, flutter and fall, and fade out as they sink towards <see cref="FadeBottom"/>, so they cheer about
+/// the card's upper half. Drawn as a figure so it can sit on the canvas between the dimmed backdrop and
+/// the card (world particles would be under the backdrop). The box is two units high with the origin in
 /// its middle, y up; each strip's path is fixed by its number, so a burst looks the same every time.
 /// </summary>
 public sealed class ConfettiArt(bool fromRight) : IFigureArt

@@ -11,7 +11,7 @@ namespace Tracewalk.Game.Scenes.Flow;
 
 /// <summary>
 /// What the win and the lose panel share: a card a little above the middle, the boy and the girl side by
-/// side on a soft stage, and a skip button that costs a video.
+/// side on a soft stage; and the lose panel's skip button that costs a video.
 /// </summary>
 internal static class EndPanelParts
 {

@@ -62,7 +62,7 @@ public static class FlowKit
         return (panel, card);
     }
 
-    /// <summary>A confetti cannon over the whole of <paramref name="parent"/>; it fires each time it is shown and starts hidden.</summary>
+    /// <summary>A confetti cannon across the whole of <paramref name="parent"/>; it fires each time it is shown and starts hidden.</summary>
     public static SceneObject Confetti(SceneObject parent, string name, bool fromRight)
     {
         var o = Node(parent, name);

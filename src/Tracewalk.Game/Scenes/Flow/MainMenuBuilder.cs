@@ -44,7 +44,7 @@ public static class MainMenuBuilder
         var levelLabel = Label(panel, "LevelText", "Level 1/100", 64, new Vector2(0.5f, 0f), new Vector2(0, 890), new Vector2(700, 90), bold: true);
         level.mainmenuLevelText = levelLabel;
         var play = FlowKit.LabelledButton(panel, "PlayButton", FlowIcon.Next, "Play", ButtonStyle.Primary, new Vector2(0.5f, 0f),
-            new Vector2(0, 1000), new Vector2(620, 170), level.ShowLevel, fontSize: 72);
+            new Vector2(0, 1000), new Vector2(620, 170), level.PlayFromMainMenu, fontSize: 72);
         play.GetComponent<Image>()!.Shadow = true;
 
         var (maze, mazeLooks, mazeHighlight) = ModeEntry(panel, shines, "Maze", FlowIcon.Maze, LevelController.MazeUnlockLevel + 1, -240);
@@ -61,8 +61,8 @@ public static class MainMenuBuilder
         var modes = panel.AddComponent<MainMenuUIManager>();
         modes.mazeButton = maze;
         modes.taskButton = task;
-        (modes.unlockMaze, modes.adsMazeButton) = (mazeLooks.Open, mazeLooks.Ads);
-        (modes.unlockTask, modes.adsTaskButton) = (taskLooks.Open, taskLooks.Ads);
+        (modes.lockedMaze, modes.unlockMaze, modes.adsMazeButton) = (mazeLooks.Locked, mazeLooks.Open, mazeLooks.Ads);
+        (modes.lockedTask, modes.unlockTask, modes.adsTaskButton) = (taskLooks.Locked, taskLooks.Open, taskLooks.Ads);
 
         var shop = FlowKit.IconButton(panel, "ShopButton", FlowIcon.Shirt, ButtonStyle.Secondary, new Vector2(0f, 0f), new Vector2(40, 40), openShop, size: 150);
         var settings = FlowKit.IconButton(panel, "SettingButton", FlowIcon.Gear, ButtonStyle.Secondary, new Vector2(1f, 0f), new Vector2(-40, 40),

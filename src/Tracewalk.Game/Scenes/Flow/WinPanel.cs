@@ -12,7 +12,6 @@ public sealed record WinPanel(
     SkinProgressBar Bar,
     Button NextButton,
     Button ReplayButton,
-    Button SkipButton,
     Button HomeButton,
     UiFigure Boy,
     UiFigure Girl,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
+using Tracewalk.Engine.UI;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Scenes.Panels;
 using static Tracewalk.Game.Scenes.Panels.PanelKit;
@@ -8,12 +9,19 @@ namespace Tracewalk.Game.Scenes.Flow;
 
 /// <summary>
 /// Builds the win panel: the title, the two characters cheering, the skin progress bar (normal levels
-/// only; the play screen decides), the amber "Next", and replay, home and skip (for a video) below it,
-/// with two confetti cannons cheering over its top half. It starts hidden.
+/// only; the play screen decides, and the card closes up without it), the amber "Next", and home and
+/// replay below it (placed as on the lose panel), with two confetti cannons cheering behind the card. It
+/// starts hidden.
 /// </summary>
 public static class WinPanelBuilder
 {
     public static readonly Vector2 CardSize = new(880, 1200);
+
+    /// <summary>
+    /// What the card gives up without the skin bar: from the stage's bottom (570) to the bar's (775), so
+    /// "Next" sits under the stage as it sits under the bar.
+    /// </summary>
+    public const float BarBand = 205;
 
     public static WinPanel Build(SceneObject parent, GameController game, LevelController level)
     {
@@ -22,18 +30,24 @@ public static class WinPanelBuilder
         var (boy, girl) = EndPanelParts.Stage(card, 170, "Win");
         var bar = SkinProgressBarBuilder.Build(card, new Vector2(0, 90));
 
-        var next = FlowKit.LabelledButton(card, "NextButton", FlowIcon.Next, "Next", ButtonStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0, 870),
+        // The buttons hang from the card's bottom edge, so they come up with it when the bar is not shown.
+        var bottom = new Vector2(0.5f, 1f);
+        var next = FlowKit.LabelledButton(card, "NextButton", FlowIcon.Next, "Next", ButtonStyle.Primary, bottom, new Vector2(0, -180),
             new Vector2(560, 150), level.RemoveWinPanel, fontSize: 66);
         next.Then(level.NextLevel);
-        var replay = FlowKit.LabelledButton(card, "ReplayButton", FlowIcon.Replay, "Replay", ButtonStyle.Secondary, new Vector2(0.5f, 0f),
-            new Vector2(-250, 1046), new Vector2(270, 124), level.RemoveWinPanel, fontSize: 46);
-        replay.Then(level.ReplayLevelWin);
-        var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 1046), game.BackMainMenu);
+        var home = FlowKit.IconButton(card, "HomeButton", FlowIcon.Home, ButtonStyle.Secondary, bottom, new Vector2(-170, -30), game.BackMainMenu);
         home.Then(level.RemoveWinPanel);
-        var skip = EndPanelParts.SkipButton(card, new Vector2(250, 1046), new Vector2(270, 124), game.SkipLevelWinPanel, fontSize: 46);
-        // Over the title and the figures only: the strips fade out before they reach the bar and the buttons.
+        var replay = FlowKit.LabelledButton(card, "ReplayButton", FlowIcon.Replay, "Replay", ButtonStyle.Secondary, bottom,
+            new Vector2(100, -30), new Vector2(300, 124), level.RemoveWinPanel, fontSize: 48);
+        replay.Then(level.ReplayLevelWin);
+        var fit = panel.AddComponent<WinCardFit>();
+        (fit.Card, fit.Bar, fit.FullHeight, fit.BarBand) = (card.GetComponent<UiRect>(), bar.Root, CardSize.Y, BarBand);
+
+        // Behind the card, over the dimmed backdrop: the strips fly round the card and never across its title.
         var left = FlowKit.Confetti(panel, "ConfettiWin1", fromRight: false);
         var right = FlowKit.Confetti(panel, "ConfettiWin2", fromRight: true);
+        left.Transform.SetSiblingIndex(card.Transform.GetSiblingIndex());
+        right.Transform.SetSiblingIndex(card.Transform.GetSiblingIndex());
 
         game.winPannel = panel;
         game.sliderSkin = bar.Root;
@@ -41,6 +55,6 @@ public static class WinPanelBuilder
         game.confettiWin1 = left;
         game.confettiWin2 = right;
         panel.SetActive(false);
-        return new WinPanel(panel, card, bar, next, replay, skip, home, boy, girl, left, right);
+        return new WinPanel(panel, card, bar, next, replay, home, boy, girl, left, right);
     }
 }
