@@ -19,8 +19,10 @@ public static class BuildScenes
     /// <summary>The host set-up: app services, an ad network that answers at once, the build's scenes.</summary>
     public static void Setup(GameRuntime runtime)
     {
-        SdkProvider.Use(new DesktopServices(runtime));
-        DesktopMobileAds.Install(DesktopAdsOptions.Deterministic() with { FailuresBeforeBackoff = int.MaxValue });
+        DesktopStandIns.Install(runtime, new DesktopStandInsOptions
+        {
+            Ads = DesktopAdsOptions.Deterministic() with { FailuresBeforeBackoff = int.MaxValue },
+        });
         GameScenes.Register(runtime);
     }
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Catalog;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Catalog;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Bench;
@@ -20,7 +20,7 @@ public class PromoDownloadBenchmark
     private const string Placement = "bench_list";
 
     private string _root = "";
-    private PromoServer.PromoServer _server = null!;
+    private PromoServer _server = null!;
     private string[] _urls = [];
     private HeadlessHost? _host;
     private List<CrossPromoData> _entries = [];
@@ -44,7 +44,7 @@ public class PromoDownloadBenchmark
         }
         catalog.Placements[Placement] = entries;
         new PromoCatalogFile(Path.Combine(_root, "content")).Write(catalog);
-        _server = PromoServer.PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(_root, "content") }).GetAwaiter().GetResult();
+        _server = PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(_root, "content") }).GetAwaiter().GetResult();
         _urls = entries.Select(e => $"{_server.BaseUrl}/assets/{e.Asset}").ToArray();
         _curlFolder = Path.Combine(_root, "curl");
     }

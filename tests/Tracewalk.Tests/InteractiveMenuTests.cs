@@ -3,7 +3,6 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
-using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
 using Tracewalk.Launching;
 
@@ -20,8 +19,7 @@ public sealed class InteractiveMenuTests
         DesktopServices sdk = null!;
         using var host = HeadlessHost.CreateTemporary(setup: rt =>
         {
-            sdk = new DesktopServices(rt);
-            SdkProvider.Use(sdk);
+            sdk = CompositionRoot.Install(rt).Services;
             GameSetup.RegisterScenes(rt);
         });
         if (!firstLaunch) host.Do(() => Prefs.SetString("savegamedata", "{\"IsShowLevelBegin\":true}"));

@@ -59,7 +59,7 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
     {
         if (OperatingSystem.IsWindows()) return;
         var content = Path.Combine(AppContext.BaseDirectory, "content", "promo");
-        using var server = ChildProgram.Start("tracewalk-promo-server.dll", "serve", "--port", "0", "--content", content);
+        using var server = ChildProgram.Start(PromoServerCli, "serve", "--port", "0", "--content", content);
         Assert.True(await ChildProgram.Eventually(() => server.HasExited || server.Output.Contains("Press Ctrl+C to stop.")), "the server never said it was up");
         Assert.False(server.HasExited, "the server ended by itself");
 
@@ -68,6 +68,11 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
         Assert.Equal(0, server.ExitCode);
         Assert.Contains("Promotion server stopped", server.Output);
     }
+
+    // A maker's tool, built beside the tests: the game itself ships without it.
+    private static string PromoServerCli =>
+        Path.GetFullPath(typeof(QuitSignalTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false).Cast<System.Reflection.AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "PromoServerCli").Value!);
 
     private static string Read(string path)
     {

@@ -59,6 +59,7 @@ public sealed class WindowReplayTests(ITestOutputHelper output) : IDisposable
             using var host = new GameHost(window, new HostOptions { DataFolder = _data }, rt =>
             {
                 promo.Start(rt, null);
+                CompositionRoot.Install(rt);
                 GameSetup.RegisterScenes(rt);
                 WindowRecording.Attach(rt, archive);
             });

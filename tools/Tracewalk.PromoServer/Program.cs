@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
 
 // tracewalk-promo-server [serve] [--content DIR] [--port N]
 // tracewalk-promo-server generate [--out DIR]

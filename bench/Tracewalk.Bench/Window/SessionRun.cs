@@ -27,6 +27,7 @@ public static class SessionRun
         using var host = new GameHost(window, new HostOptions { DataFolder = Path.GetFullPath(dataFolder), FileLog = true }, runtime =>
         {
             promo.Start(runtime, promoServer);
+            CompositionRoot.Install(runtime);
             GameSetup.RegisterScenes(runtime);
         });
         host.LoadScene(GameSetup.FirstScene);

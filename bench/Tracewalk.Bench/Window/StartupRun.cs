@@ -29,6 +29,7 @@ public static class StartupRun
         using var host = new GameHost(window, new HostOptions { DataFolder = Path.GetFullPath(dataFolder), FileLog = true }, runtime =>
         {
             promo.Start(runtime, null);
+            CompositionRoot.Install(runtime);
             GameSetup.RegisterScenes(runtime);
         });
         Mark("host made");

@@ -62,7 +62,10 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Runs frames for at least this many game seconds at the current time scale of 1.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
+    public void RunSeconds(float seconds) => RunFrames(FramesFor(seconds));
+
+    /// <summary>The frames that make up at least this many game seconds at the current time scale of 1.</summary>
+    public static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
 
     // Pointer scripting: each call sets the pointer and runs one frame.
 

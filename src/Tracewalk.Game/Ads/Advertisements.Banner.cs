@@ -45,7 +45,7 @@ public sealed partial class Advertisements
             }
             DebugLog(" has no banner ads");
         }
-        if (Select(bannerAdvertisers, bannerMediation, SupportedAdTypes.Banner) is { } selected)
+        if (Select(SupportedAdTypes.Banner) is { } selected)
         {
             DebugLog("Banner loaded from " + selected.advertiser);
             currentBannerAdvertiser = selected.advertiserScript;

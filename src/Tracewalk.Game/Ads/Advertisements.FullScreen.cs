@@ -23,73 +23,23 @@ public sealed partial class Advertisements
     /// <summary>Shows an interstitial; <paramref name="InterstitialClosed"/> runs once, when it closes, fails, or at once when none may show.</summary>
     public void ShowInterstitial(Action InterstitialClosed)
     {
-        if (InterstitialBlocked)
-        {
-            InterstitialClosed();
-            return;
-        }
-        if (_inShowSequence.Contains(SupportedAdTypes.Interstitial))
-        {
-            Refused("Interstitial");
-            InterstitialClosed();
-            return;
-        }
-        if (GetInterstitialAdvertiser() is not { } selected)
-        {
-            InterstitialClosed();
-            return;
-        }
-        StartInterstitial(selected, () => selected.advertiserScript.ShowInterstitial(InterstitialClosed));
+        if (InterstitialBlocked) InterstitialClosed();
+        else ShowSelected(SupportedAdTypes.Interstitial, a => a.ShowInterstitial(InterstitialClosed), notShown: InterstitialClosed);
     }
 
     /// <summary>The form with the network's name: "Unknown" when refused up front; no answer when none is ready.</summary>
     public void ShowInterstitial(Action<string> InterstitialClosed)
     {
-        if (InterstitialBlocked)
-        {
-            InterstitialClosed("Unknown");
-            return;
-        }
-        if (_inShowSequence.Contains(SupportedAdTypes.Interstitial))
-        {
-            Refused("Interstitial");
-            return;
-        }
-        if (GetInterstitialAdvertiser() is not { } selected) return;
-        StartInterstitial(selected, () => selected.advertiserScript.ShowInterstitial(InterstitialClosed));
+        if (InterstitialBlocked) InterstitialClosed("Unknown");
+        else ShowSelected(SupportedAdTypes.Interstitial, a => a.ShowInterstitial(InterstitialClosed));
     }
 
     /// <summary>An interstitial of the named network when it has one ready, else any as <see cref="ShowInterstitial(Action)"/>.</summary>
     public void ShowInterstitial(SupportedAdvertisers advertiser, Action InterstitialClosed)
     {
-        if (InterstitialBlocked)
-        {
-            InterstitialClosed();
-            return;
-        }
-        var entry = interstitialAdvertisers.FirstOrDefault(a => a.advertiser == advertiser);
-        if (entry is not null && entry.advertiserScript.IsInterstitialAvailable())
-        {
-            DebugLog("Interstitial from " + advertiser + " is available");
-            if (_inShowSequence.Contains(SupportedAdTypes.Interstitial))
-            {
-                Refused("Interstitial");
-                InterstitialClosed();
-                return;
-            }
-            timeShowInterstitial = Now;
-            StartShowSequence(SupportedAdTypes.Interstitial, () => entry.advertiserScript.ShowInterstitial(InterstitialClosed));
-            return;
-        }
-        DebugLog("Interstitial from " + advertiser + " is NOT available");
-        ShowInterstitial(InterstitialClosed);
-    }
-
-    private void StartInterstitial(Advertiser selected, Action show)
-    {
-        DebugLog("Interstitial loaded from " + selected.advertiser);
-        timeShowInterstitial = Now;
-        StartShowSequence(SupportedAdTypes.Interstitial, show);
+        if (InterstitialBlocked) InterstitialClosed();
+        else if (!ShowNamed(SupportedAdTypes.Interstitial, advertiser, a => a.ShowInterstitial(InterstitialClosed), refused: InterstitialClosed))
+            ShowInterstitial(InterstitialClosed);
     }
 
     /// <summary>
@@ -99,60 +49,23 @@ public sealed partial class Advertisements
     /// </summary>
     public void ShowRewardedVideo(Action<bool> CompleteMethod)
     {
-        if (debugMode || rewardedAdvertisers.Count == 0)
-        {
-            CompleteMethod(true);
-            return;
-        }
-        StartRewarded(a => a.advertiserScript.ShowRewardVideo(CompleteMethod));
+        if (debugMode || rewardedAdvertisers.Count == 0) CompleteMethod(true);
+        else ShowSelected(SupportedAdTypes.Rewarded, a => a.ShowRewardVideo(CompleteMethod));
     }
 
     public void ShowRewardedVideo(Action<bool, string> CompleteMethod)
     {
-        if (debugMode || rewardedAdvertisers.Count == 0)
-        {
-            CompleteMethod(true, "Unknown");
-            return;
-        }
-        StartRewarded(a => a.advertiserScript.ShowRewardVideo(CompleteMethod));
+        if (debugMode || rewardedAdvertisers.Count == 0) CompleteMethod(true, "Unknown");
+        else ShowSelected(SupportedAdTypes.Rewarded, a => a.ShowRewardVideo(CompleteMethod));
     }
 
+    // Refused while the last one is still on its way: no callback, as when no video is ready, since a
+    // reward is only ever given for a shown ad.
     public void ShowRewardedVideo(SupportedAdvertisers advertiser, Action<bool> CompleteMethod)
     {
-        if (debugMode)
-        {
-            CompleteMethod(true);
-            return;
-        }
-        var entry = rewardedAdvertisers.FirstOrDefault(a => a.advertiser == advertiser);
-        if (entry is not null && entry.advertiserScript.IsRewardVideoAvailable())
-        {
-            DebugLog("Rewarded Video from " + advertiser + " is available");
-            if (_inShowSequence.Contains(SupportedAdTypes.Rewarded))
-            {
-                Refused("Rewarded video");
-                return;
-            }
-            timeShowRewarded = Now;
-            StartShowSequence(SupportedAdTypes.Rewarded, () => entry.advertiserScript.ShowRewardVideo(CompleteMethod));
-            return;
-        }
-        DebugLog("Rewarded Video from " + advertiser + " is NOT available");
-        ShowRewardedVideo(CompleteMethod);
-    }
-
-    private void StartRewarded(Action<Advertiser> show)
-    {
-        if (_inShowSequence.Contains(SupportedAdTypes.Rewarded))
-        {
-            // No callback, as when no video is ready: a reward is only ever given for a shown ad.
-            Refused("Rewarded video");
-            return;
-        }
-        if (Select(rewardedAdvertisers, rewardedMediation, SupportedAdTypes.Rewarded) is not { } selected) return;
-        DebugLog("Rewarded video loaded from " + selected.advertiser);
-        timeShowRewarded = Now;
-        StartShowSequence(SupportedAdTypes.Rewarded, () => show(selected));
+        if (debugMode) CompleteMethod(true);
+        else if (!ShowNamed(SupportedAdTypes.Rewarded, advertiser, a => a.ShowRewardVideo(CompleteMethod), refused: null))
+            ShowRewardedVideo(CompleteMethod);
     }
 
     /// <summary>Shows an app-open ad if one is ready; pacing is the caller's (the return-to-foreground check).</summary>
@@ -164,21 +77,60 @@ public sealed partial class Advertisements
             DebugLog("App open ad not shown: another full-screen ad is up");
             return;
         }
-        if (_inShowSequence.Contains(SupportedAdTypes.AppOpen))
-        {
-            Refused("App open ad");
-            return;
-        }
-        if (Select(appOpenAdvertisers, appOpenMediation, SupportedAdTypes.AppOpen) is not { } selected) return;
-        DebugLog("App Open Show from " + selected.advertiser);
-        timeShowAppOpen = Now;
-        StartShowSequence(SupportedAdTypes.AppOpen, () => selected.advertiserScript.ShowAppOpenAd());
+        ShowSelected(SupportedAdTypes.AppOpen, a => a.ShowAppOpenAd());
     }
 
-    private void StartShowSequence(SupportedAdTypes adType, Action show)
+    /// <summary>The format's ad from the network its mediation picks; <paramref name="notShown"/> when none may show now.</summary>
+    private void ShowSelected(SupportedAdTypes adType, Action<ICustomAds> show, Action? notShown = null)
     {
-        _fullScreenUp.Add(adType);
-        StartSequence(ShowSequence(adType, show));
+        var format = FullScreenFormat.Of(adType);
+        if (InShowSequence(format) || Select(adType) is not { } selected)
+        {
+            notShown?.Invoke();
+            return;
+        }
+        DebugLog(format.PickedText + selected.advertiser);
+        StartShow(format, () => show(selected.advertiserScript));
+    }
+
+    /// <summary>
+    /// The named network's ad when it has one ready: true when the request was taken (on its way, or
+    /// refused as a second one), false when it is to go to the format's selection instead.
+    /// </summary>
+    private bool ShowNamed(SupportedAdTypes adType, SupportedAdvertisers advertiser, Action<ICustomAds> show, Action? refused)
+    {
+        var format = FullScreenFormat.Of(adType);
+        var entry = NetworksOf(adType).List.FirstOrDefault(a => a.advertiser == advertiser);
+        if (entry is null || !IsReady(entry, adType))
+        {
+            DebugLog(format.NamedText + advertiser + " is NOT available");
+            return false;
+        }
+        DebugLog(format.NamedText + advertiser + " is available");
+        if (InShowSequence(format)) refused?.Invoke();
+        else StartShow(format, () => show(entry.advertiserScript));
+        return true;
+    }
+
+    private bool InShowSequence(FullScreenFormat format)
+    {
+        if (!_inShowSequence.Contains(format.Type)) return false;
+        Refused(format.Name);
+        return true;
+    }
+
+    // The show time is stamped when the request goes ahead, before the popup wait and whether or not the
+    // ad then really shows.
+    private void StartShow(FullScreenFormat format, Action show)
+    {
+        switch (format.Type)
+        {
+            case SupportedAdTypes.Interstitial: timeShowInterstitial = Now; break;
+            case SupportedAdTypes.Rewarded: timeShowRewarded = Now; break;
+            default: timeShowAppOpen = Now; break;
+        }
+        _fullScreenUp.Add(format.Type);
+        StartSequence(ShowSequence(format.Type, show));
     }
 
     /// <summary>The format's ad closed or failed to show: the banner comes back once no other full-screen ad is up.</summary>

@@ -18,8 +18,21 @@ public sealed partial class Advertisements
         };
     }
 
-    private Advertiser? Select(List<Advertiser> list, SupportedMediation mediation, SupportedAdTypes adType) =>
-        mediation == SupportedMediation.PercentMediation ? UsePercent(list, adType) : UseOrder(list, adType);
+    /// <summary>The format's network list and its mediation kind.</summary>
+    private (List<Advertiser> List, SupportedMediation Mediation) NetworksOf(SupportedAdTypes adType) => adType switch
+    {
+        SupportedAdTypes.Banner => (bannerAdvertisers, bannerMediation),
+        SupportedAdTypes.Interstitial => (interstitialAdvertisers, interstitialMediation),
+        SupportedAdTypes.Rewarded => (rewardedAdvertisers, rewardedMediation),
+        _ => (appOpenAdvertisers, appOpenMediation),
+    };
+
+    /// <summary>The format's network, by its mediation kind over its list.</summary>
+    private Advertiser? Select(SupportedAdTypes adType)
+    {
+        var (list, mediation) = NetworksOf(adType);
+        return mediation == SupportedMediation.PercentMediation ? UsePercent(list, adType) : UseOrder(list, adType);
+    }
 
     internal Advertiser? UseOrder(List<Advertiser> list, SupportedAdTypes adType) =>
         list.FirstOrDefault(a => IsReady(a, adType));
@@ -50,30 +63,28 @@ public sealed partial class Advertisements
         return chosen;
     }
 
-    internal Advertiser? GetInterstitialAdvertiser() => Select(interstitialAdvertisers, interstitialMediation, SupportedAdTypes.Interstitial);
+    internal Advertiser? GetInterstitialAdvertiser() => Select(SupportedAdTypes.Interstitial);
 
     private bool NothingShownYet => timeShowAppOpen <= 0 && timeShowInterstitial <= 0 && timeShowRewarded <= 0;
 
-    /// <summary>Interstitial pacing: strictly after the start interval, and at least each between-interval since the last shows.</summary>
-    internal bool CanShowInterstitial()
-    {
-        var now = Now;
-        if (NothingShownYet) return now > intervalInterstitialFromStart;
-        return now > intervalInterstitialFromStart
-            && now - timeShowAppOpen >= intervalBetweenInterstitialAppOpen
-            && now - timeShowInterstitial >= intervalBetweenInterstitial
-            && now - timeShowRewarded >= intervalBetweenInterstitialRewarded;
-    }
+    /// <summary>Interstitial pacing, by the rule of <see cref="Paced"/> with the interstitial intervals.</summary>
+    internal bool CanShowInterstitial() => Paced(intervalInterstitialFromStart,
+        intervalBetweenInterstitialAppOpen, intervalBetweenInterstitial, intervalBetweenInterstitialRewarded);
 
     /// <summary>App-open pacing, by the same rule with the app-open intervals.</summary>
-    internal bool CanShowOpenAd()
+    internal bool CanShowOpenAd() => Paced(intervalAppOpenFromStart,
+        intervalBetweenAppOpen, intervalBetweenAppOpenInterstitial, intervalBetweenAppOpenRewarded);
+
+    // Strictly after the start interval, and at least each between-interval since the last show of each
+    // format; before any show only the start interval counts.
+    private bool Paced(float fromStart, float sinceAppOpen, float sinceInterstitial, float sinceRewarded)
     {
         var now = Now;
-        if (NothingShownYet) return now > intervalAppOpenFromStart;
-        return now > intervalAppOpenFromStart
-            && now - timeShowAppOpen >= intervalBetweenAppOpen
-            && now - timeShowInterstitial >= intervalBetweenAppOpenInterstitial
-            && now - timeShowRewarded >= intervalBetweenAppOpenRewarded;
+        if (NothingShownYet) return now > fromStart;
+        return now > fromStart
+            && now - timeShowAppOpen >= sinceAppOpen
+            && now - timeShowInterstitial >= sinceInterstitial
+            && now - timeShowRewarded >= sinceRewarded;
     }
 
     public bool IsInterstitialAvailable() => CanShowAds() && interstitialAdvertisers.Any(a => a.advertiserScript.IsInterstitialAvailable());

@@ -23,14 +23,16 @@ public sealed partial class Advertisements : Component
     private static readonly ScopedStatic<bool> _initialized = new(false);
     private static readonly ScopedStatic<SceneObject?> _go = new(() => null);
 
-    internal float intervalAppOpenFromStart = 5;
-    internal float intervalBetweenAppOpen = 5;
-    internal float intervalBetweenAppOpenInterstitial = 5;
-    internal float intervalBetweenAppOpenRewarded = 5;
-    internal float intervalInterstitialFromStart = 5;
-    internal float intervalBetweenInterstitial = 5;
-    internal float intervalBetweenInterstitialRewarded = 5;
-    internal float intervalBetweenInterstitialAppOpen = 5;
+    // The pacing intervals in force: a copy of the settings' own, with the remote values that are set.
+    private AdSettings pacing = new();
+    internal float intervalAppOpenFromStart { get => pacing.IntervalAppOpenFromStart; set => pacing.IntervalAppOpenFromStart = value; }
+    internal float intervalBetweenAppOpen { get => pacing.IntervalBetweenAppOpen; set => pacing.IntervalBetweenAppOpen = value; }
+    internal float intervalBetweenAppOpenInterstitial { get => pacing.IntervalBetweenAppOpenInterstitial; set => pacing.IntervalBetweenAppOpenInterstitial = value; }
+    internal float intervalBetweenAppOpenRewarded { get => pacing.IntervalBetweenAppOpenRewarded; set => pacing.IntervalBetweenAppOpenRewarded = value; }
+    internal float intervalInterstitialFromStart { get => pacing.IntervalInterstitialFromStart; set => pacing.IntervalInterstitialFromStart = value; }
+    internal float intervalBetweenInterstitial { get => pacing.IntervalBetweenInterstitial; set => pacing.IntervalBetweenInterstitial = value; }
+    internal float intervalBetweenInterstitialRewarded { get => pacing.IntervalBetweenInterstitialRewarded; set => pacing.IntervalBetweenInterstitialRewarded = value; }
+    internal float intervalBetweenInterstitialAppOpen { get => pacing.IntervalBetweenInterstitialAppOpen; set => pacing.IntervalBetweenInterstitialAppOpen = value; }
     internal bool enableLoadingShow;
     internal float timeLoadingShow;
     internal float timeShowAppOpen;
@@ -162,14 +164,7 @@ public sealed partial class Advertisements : Component
         settings.advertiserSettings ??= [];
         foreach (var entry in settings.advertiserSettings) entry?.platformSettings ??= [];
         adSettings = settings;
-        intervalAppOpenFromStart = settings.IntervalAppOpenFromStart;
-        intervalBetweenAppOpen = settings.IntervalBetweenAppOpen;
-        intervalBetweenAppOpenInterstitial = settings.IntervalBetweenAppOpenInterstitial;
-        intervalBetweenAppOpenRewarded = settings.IntervalBetweenAppOpenRewarded;
-        intervalInterstitialFromStart = settings.IntervalInterstitialFromStart;
-        intervalBetweenInterstitial = settings.IntervalBetweenInterstitial;
-        intervalBetweenInterstitialRewarded = settings.IntervalBetweenInterstitialRewarded;
-        intervalBetweenInterstitialAppOpen = settings.IntervalBetweenInterstitialAppOpen;
+        pacing = settings.Copy();
         enableLoadingShow = settings.enableLoadingShow;
         timeLoadingShow = settings.timeLoadingShow;
 

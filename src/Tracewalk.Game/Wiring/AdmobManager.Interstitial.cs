@@ -1,9 +1,9 @@
-using System.Globalization;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Platform.MobileAds;
 using Tracewalk.Game.Progression;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Wiring;
 
@@ -33,7 +33,7 @@ public sealed partial class AdmobManager
         {
             Log.Info("InterShow");
             _interCallback = interCallBack;
-            ready.Show();
+            _interstitial.Show(ready);
             bannerView?.Hide();
             checkPauseOtherAds = true;
             GameInfo.AdsCount++;
@@ -46,55 +46,28 @@ public sealed partial class AdmobManager
         interCallBack?.Invoke();
     }
 
-    public void RequestInterstitial()
-    {
-        interstitial?.Destroy();
-        var next = _sdk.CreateInterstitialAd(InterstitialAdsAndroiId);
-        next.Loaded += () => OnMain(HandleInterstitialLoaded);
-        next.FailedToLoad += error => OnMain(() => HandleInterstitialFailedToLoad(error));
-        next.Opening += () => OnMain(() => Log.Info("Interstitial ad opening."));
-        next.Closed += () => OnMain(HandleInterstitialClosed);
-        next.FailedToShow += _ => OnMain(HandleInterstitialFailedToShow);
-        next.Impression += () => OnMain(() => Log.Info("Interstitial ad recorded an impression."));
-        next.Paid += value => OnMain(() => Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "{0} (currency: {1}, value: {2}", "Interstitial ad received a paid event.", value.CurrencyCode, value.Value)));
-        interstitial = next;
-        next.Load(AdRequest.Builder().AddKeyword(TargetingKeyword).Build());
-        Log.Info("Inter ready");
-    }
+    public void RequestInterstitial() => _interstitial.Load();
 
     public void DestroyInterstitial()
     {
-        interstitial?.Destroy();
-        interstitial = null;
+        _interstitial.Drop();
         Log.Info("Inter destroy");
         destroyInter = true;
     }
 
-    private static void HandleInterstitialLoaded()
-    {
-        Log.Info("Interstitial ad loaded.");
-        SendEvent("ad_inter_load_success", AnalyticsParameter.Text("ad_inter_position", "Interstitial ad loaded."));
-    }
-
-    private static void HandleInterstitialFailedToLoad(AdError error)
-    {
-        Log.Info("Interstitial ad failed to load with error: " + error.Message);
-        SendEvent("ad_inter_load_fail", AllFail("ad_inter_position"));
-    }
-
-    private void HandleInterstitialClosed()
-    {
-        Log.Info("Interstitial ad closed.");
-        PressBanner();
-        RequestInterstitial();
-        SendEvent("ad_inter_show", AnalyticsParameter.Text("ad_inter_position", "Inter Showed"));
-        Take(ref _interCallback)?.Invoke();
-    }
-
-    private void HandleInterstitialFailedToShow()
-    {
-        Log.Info("Interstitial ad failed to show.");
-        Take(ref _interCallback)?.Invoke();
-    }
+    private FullScreenAdSlot<IInterstitialAd> InterstitialSlot() =>
+        Slot(AdmobManagerTexts.Interstitial, () => _sdk.CreateInterstitialAd(InterstitialAdsAndroiId),
+            () => AdRequest.Builder().AddKeyword(TargetingKeyword).Build(), new FullScreenAdReactions
+            {
+                Loaded = () => SendEvent("ad_inter_load_success", AnalyticsParameter.Text("ad_inter_position", "Interstitial ad loaded.")),
+                FailedToLoad = _ => SendEvent("ad_inter_load_fail", AllFail("ad_inter_position")),
+                Closed = () =>
+                {
+                    PressBanner();
+                    RequestInterstitial();
+                    SendEvent("ad_inter_show", AnalyticsParameter.Text("ad_inter_position", "Inter Showed"));
+                    Take(ref _interCallback)?.Invoke();
+                },
+                FailedToShow = _ => Take(ref _interCallback)?.Invoke(),
+            }, release: ad => ad.Destroy());
 }

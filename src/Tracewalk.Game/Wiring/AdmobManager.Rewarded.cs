@@ -2,6 +2,7 @@ using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Platform.MobileAds;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Wiring;
 
@@ -19,7 +20,7 @@ public sealed partial class AdmobManager
             return;
         }
         _rewardCallback = rewardCallback;
-        rewarded.Show();
+        _rewarded.Show(rewarded);
         bannerView?.Hide();
         checkPauseOtherAds = true;
         isShowedRewardAds = true;
@@ -30,43 +31,26 @@ public sealed partial class AdmobManager
         SendEvent("ad_video_show", AnalyticsParameter.Text("ad_video_position", "Showed Reward"));
     }
 
-    public void RequestRewardedVideo()
-    {
-        var next = _sdk.CreateRewardedAd(RewardAdsAndroiId);
-        next.Loaded += () => OnMain(() =>
-        {
-            SendEvent("ad_video_load_success", AnalyticsParameter.Text("ad_video_position", "true"));
-            Log.Info("HandleRewardedAdLoaded event received");
-        });
-        next.FailedToLoad += _ => OnMain(() => SendEvent("ad_video_load_fail", AnalyticsParameter.Text("ad_video_position", "fail")));
-        next.Opening += () => OnMain(() =>
-        {
-            Log.Info("HandleRewardedAdOpening event received");
-            Log.Info("Reward return true");
-        });
-        next.FailedToShow += error => OnMain(() => Log.Info("HandleRewardedAdFailedToShow event received with message: " + error.Message));
-        next.UserEarnedReward += _ => OnMain(HandleUserEarnedReward);
-        next.Closed += () => OnMain(HandleRewardedClosed);
-        rewardedAd = next;
-        next.Load(AdRequest.Builder().Build());
-        Log.Info("Reward ready");
-    }
+    public void RequestRewardedVideo() => _rewarded.Load();
 
-    private void HandleUserEarnedReward()
-    {
-        Log.Info("You Earn 100 gold");
-        SendEvent("ad_video_reward",
-            AnalyticsParameter.Text("ad_video_position", "Reward Video Seen"),
-            AnalyticsParameter.Text("ad_video_rewardType", "Collected Reward"));
-        Take(ref _rewardCallback)?.Invoke();
-    }
-
-    private void HandleRewardedClosed()
-    {
-        Log.Info("HandleRewardedAdClosed event received");
-        RequestRewardedVideo();
-        PressBanner();
-        isClosedRewardAds = true;
-        isShowedRewardAds = false;
-    }
+    private FullScreenAdSlot<IRewardedAd> RewardedSlot() =>
+        Slot(AdmobManagerTexts.Rewarded, () => _sdk.CreateRewardedAd(RewardAdsAndroiId), () => AdRequest.Builder().Build(), new FullScreenAdReactions
+        {
+            Loaded = () => SendEvent("ad_video_load_success", AnalyticsParameter.Text("ad_video_position", "true")),
+            FailedToLoad = _ => SendEvent("ad_video_load_fail", AnalyticsParameter.Text("ad_video_position", "fail")),
+            Earned = () =>
+            {
+                SendEvent("ad_video_reward",
+                    AnalyticsParameter.Text("ad_video_position", "Reward Video Seen"),
+                    AnalyticsParameter.Text("ad_video_rewardType", "Collected Reward"));
+                Take(ref _rewardCallback)?.Invoke();
+            },
+            Closed = () =>
+            {
+                RequestRewardedVideo();
+                PressBanner();
+                isClosedRewardAds = true;
+                isShowedRewardAds = false;
+            },
+        });
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Platform.MobileAds;
 using Tracewalk.Game.Services;
+using VexaMobileAds;
 
 namespace Tracewalk.Game.Wiring;
 
@@ -32,8 +32,6 @@ public sealed partial class AdmobManager : Component
     private static readonly ScopedStatic<AdmobManager?> _instance = new(() => null);
 
     public IBannerView? bannerView;
-    public IInterstitialAd? interstitial;
-    public IRewardedAd? rewardedAd;
     /// <summary>The loaded app-open ad, or null.</summary>
     public IAppOpenAd? ad;
 
@@ -56,6 +54,12 @@ public sealed partial class AdmobManager : Component
 
     private IMobileAdsSdk _sdk = null!;
     private MainThreadQueue _mainThread = null!;
+    private FullScreenAdSlot<IInterstitialAd> _interstitial = null!;
+    private FullScreenAdSlot<IRewardedAd> _rewarded = null!;
+
+    public IInterstitialAd? interstitial => _interstitial?.Ad;
+
+    public IRewardedAd? rewardedAd => _rewarded?.Ad;
 
     public static AdmobManager? instance { get => _instance.Value; private set => _instance.Value = value; }
 
@@ -79,7 +83,9 @@ public sealed partial class AdmobManager : Component
         if (instance != this) return;
         SceneObject.DontDestroyOnLoad(Object);
         _mainThread = Runtime.MainThread;
-        _sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
+        _sdk = MobileAdsSdk.Current;
+        _interstitial = InterstitialSlot();
+        _rewarded = RewardedSlot();
         _sdk.Initialize(_ => OnMain(OnInitialized));
     }
 
@@ -162,6 +168,11 @@ public sealed partial class AdmobManager : Component
 
     /// <summary>For SDK notices: they may come on any thread, and run on the main thread in the next frame.</summary>
     private void OnMain(Action action) => _mainThread.Post(action);
+
+    /// <summary>A slot of this component: its notices, log lines included, are handled on the main thread.</summary>
+    private FullScreenAdSlot<TAd> Slot<TAd>(FullScreenAdTexts texts, Func<TAd> create, Func<AdRequest> request, FullScreenAdReactions reactions,
+        Action<TAd>? release = null) where TAd : class, IFullScreenAd =>
+        new(texts, create, request, (text, _) => Log.Info(text)) { HandOff = OnMain, Release = release, Reactions = reactions };
 
     private static Action? Take(ref Action? callback)
     {

@@ -97,11 +97,8 @@ public static class PlayCommand
         Recording recording)
     {
         if (!PlayRecording.TryPrepare(recording, mode, error, out var prepared)) return ExitCodes.Usage;
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 }, setup: runtime =>
-        {
-            if (remoteConfig is not null)
-                SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = remoteConfig } }));
-        });
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true, Seed = 1 },
+            setup: runtime => CompositionRoot.Install(runtime, remoteConfig));
         host.Runtime.LogSinks.Add(new WarningsTo(error));
         var settled = false;
         host.Do(() =>

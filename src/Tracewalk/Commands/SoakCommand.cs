@@ -3,7 +3,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Storage;
-using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
 using Tracewalk.Launching;
@@ -54,8 +53,7 @@ public static class SoakCommand
         using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true }, setup: runtime =>
         {
             promo.Start(runtime, settings.PromoServer);
-            if (settings.RemoteConfig is { } source)
-                SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
+            CompositionRoot.Install(runtime, settings.RemoteConfig);
             GameSetup.RegisterScenes(runtime);
         });
         host.LoadScene(GameSetup.FirstScene);

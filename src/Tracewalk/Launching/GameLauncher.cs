@@ -2,10 +2,8 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Raylib;
-using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Replays;
-using Tracewalk.Game.Services;
 
 namespace Tracewalk.Launching;
 
@@ -20,8 +18,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     internal static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
-        if (s.RemoteConfig is { } source)
-            SdkProvider.Use(new DesktopServices(runtime, new DesktopServicesOptions { AppServices = new() { RemoteConfigSource = source } }));
+        CompositionRoot.Install(runtime, s.RemoteConfig);
         registerScenes(runtime);
     };
 

@@ -1,7 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
-using PromoHost = Tracewalk.PromoServer.PromoServer;
+using PromoHost = Tracewalk.Promo.Server.PromoServer;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Launching;

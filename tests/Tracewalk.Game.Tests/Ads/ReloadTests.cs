@@ -43,6 +43,42 @@ public class ReloadTests
         Assert.True(ads.Do(() => format == AdFormat.Interstitial ? ads.Admob.IsInterstitialAvailable() : ads.Admob.IsRewardVideoAvailable()));
     }
 
+    /// <summary>
+    /// On the SDK's thread, between the failure's first log line and its retry line: was the failure stored
+    /// and its report queued for the main thread (which runs no frame meanwhile) before the retry was counted?
+    /// </summary>
+    private sealed class RetryWitness(CustomAdmob admob, AdFormat format, Tracewalk.Engine.Core.MainThreadQueue main) : Tracewalk.Engine.Logging.ILogSink
+    {
+        private int _queuedAtFailure = -1;
+
+        public bool? ReportedFirst { get; private set; }
+
+        public void Write(Tracewalk.Engine.Logging.LogLevel level, string text)
+        {
+            if (ReportedFirst is not null) return;
+            if (text.StartsWith("Load error string: ", StringComparison.Ordinal)) _queuedAtFailure = main.Pending;
+            if (text != "Admob RETRY 1" || _queuedAtFailure < 0) return;
+            var stored = format == AdFormat.Interstitial ? admob.interstitialErrorLoadFailed : admob.rewardedErrorLoadFailed;
+            ReportedFirst = stored is not null && main.Pending == _queuedAtFailure + 1;
+        }
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void TestAFailedLoadIsReportedBeforeItsRetryIsCounted(AdFormat format)
+    {
+        using var ads = AdsHost.Create(o => o["debugLog"] = true);
+        ads.Network.ForceAlways(format, LoadOutcome.NoFill);
+        ads.Network.HoldLoads = true;
+        ads.Start();
+        var witness = new RetryWitness(ads.Admob, format, ads.Host.Runtime.MainThread);
+        ads.Host.Runtime.LogSinks.Add(witness);
+        ads.Network.HoldLoads = false;
+        Assert.True(ads.Until(() => witness.ReportedFirst is not null), "the failed load was never retried");
+        Assert.True(witness.ReportedFirst);
+    }
+
     [Fact]
     public void TestAnAppOpenAdExpiresAfterFourHoursAndAFailedOneIsNotRetried()
     {

@@ -168,7 +168,7 @@ public class ShowTests
         Assert.Equal("ca-app-pub-3940256099942544/1033173712", paid.AdUnit);
         Assert.Equal("Estimated", paid.Precision);
         Assert.Contains($"Interstitial received a paid event. (currency: USD, value: {paid.Value}", ads.Lines);
-        var revenue = Assert.Single(ads.Services!.Attribution.Revenues);
+        var revenue = Assert.Single(ads.Sdk.Attribution.Revenues);
         Assert.Equal(paid.ValueMicro, (double)revenue["revenue"]!);
         Assert.Equal("Interstitial", revenue["type"]);
         Assert.Equal(DesktopMobileAds.AdapterClassName, revenue.Name);
@@ -180,6 +180,6 @@ public class ShowTests
         ads.Do(() => facade.ShowRewardedVideo(_ => { }));
         ads.Frames(3);
         Assert.Equal(["Admob Rewarded True"], seen);
-        Assert.Equal(2, ads.Services.Attribution.Revenues.Count);
+        Assert.Equal(2, ads.Sdk.Attribution.Revenues.Count);
     }
 }

@@ -5,8 +5,8 @@ using Tracewalk.Engine.Net;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Engine.UI;
 using Tracewalk.Game.Services.CrossPromo;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.CrossPromo;
@@ -37,12 +37,12 @@ public class CrossPromoLimitsTests
     public async Task TestAReplyThatNeverEndsIsCutAtItsLimitAndChangesNothing()
     {
         await using var w = await PromoWorld.StartAsync();
-        w.Server.StreamReply(PromoServer.PromoServer.ApiPrefix + PromoServer.PromoServer.CrossAppsMethod,
+        w.Server.StreamReply(PromoServer.ApiPrefix + PromoServer.CrossAppsMethod,
             StreamedReply.Endless("application/json", "{\"success\":true,\"data\":[{\"package_name\":\""u8.ToArray()));
 
         var view = Open(w);
         w.RunUntil(() => Problems(w).Length > 0);
-        w.RunFrames(5);
+        w.Frames(5);
 
         var problem = Assert.Single(Problems(w));
         Assert.Equal((LogLevel.Error, $"{WebRequest.TooLargeError}: over {CrossPromoLimits.Default.MaxReplyBytes} bytes"), (problem.Level, problem.Text));
@@ -63,7 +63,7 @@ public class CrossPromoLimitsTests
     public async Task TestAnAssetOverALimitIsDroppedWithOneWarning(string asset, byte[] bytes, string refusal)
     {
         await using var w = await PromoWorld.StartAsync();
-        if (asset == "endless") w.Server.StreamReply(PromoServer.PromoServer.AssetsPath + "/endless", StreamedReply.Endless("image/png", [0x89, (byte)'P', (byte)'N', (byte)'G']));
+        if (asset == "endless") w.Server.StreamReply(PromoServer.AssetsPath + "/endless", StreamedReply.Endless("image/png", [0x89, (byte)'P', (byte)'N', (byte)'G']));
         else w.Asset(asset, bytes);
         w.Asset("fine.png", PromoWorld.Png(3));
         w.Placement(List, ("com.big", asset, asset.EndsWith(".gif", StringComparison.Ordinal) ? 1 : 0, 1), ("com.fine", "fine.png", 0, 1));
@@ -98,7 +98,7 @@ public class CrossPromoLimitsTests
             return l;
         });
         w.RunUntil(() => Problems(w).Length > 0);
-        w.RunFrames(30);
+        w.Frames(30);
 
         var problem = Assert.Single(Problems(w));
         Assert.EndsWith("clip of 11 frames of 8 x 8 pixels, over the limit of 640", problem.Text);
@@ -119,7 +119,7 @@ public class CrossPromoLimitsTests
         for (var i = 0; i < 200_000; i++)
             reply.Append(i == 0 ? "" : ",").Append($"{{\"package_name\":\"com.app{i}\",\"type\":0,\"v\":1,\"url_asset\":\"{w.AssetUrl("none.png")}\"}}");
         reply.Append("]}");
-        w.Server.ScriptReply(PromoServer.PromoServer.CrossAppsMethod, new ScriptedReply(200, reply.ToString()));
+        w.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(200, reply.ToString()));
         var limits = CrossPromoLimits.Default with { MaxReplyBytes = 64 << 20 };
 
         var view = Open(w, limits);
@@ -134,7 +134,7 @@ public class CrossPromoLimitsTests
         Assert.All(w.Lines, l => Assert.True(l.Length < 1000, l[..Math.Min(l.Length, 100)]));
 
         w.Host.SendPause(false);
-        w.RunFrames(1);
+        w.Frames(1);
         Assert.True(w.Host.Do(() => Prefs.GetString(CrossPromoManager.PLAYER_PREF_SAVE_PROMO)).Length < max * 400);
     }
 
@@ -149,7 +149,7 @@ public class CrossPromoLimitsTests
         await using var w = await PromoWorld.StartAsync();
         var stretch = TimeSpan.FromSeconds(2);
         var bytes = PromoWorld.Png(77, size: 64);
-        w.Server.StreamReply(PromoServer.PromoServer.AssetsPath + "/slow.png", StreamedReply.Trickle("image/png", bytes, parts: 100, gap: TimeSpan.FromMilliseconds(50)));
+        w.Server.StreamReply(PromoServer.AssetsPath + "/slow.png", StreamedReply.Trickle("image/png", bytes, parts: 100, gap: TimeSpan.FromMilliseconds(50)));
         w.Placement(List, ("com.slow", "slow.png", 0, 1));
         var started = DateTime.UtcNow;
 
@@ -167,7 +167,7 @@ public class CrossPromoLimitsTests
     public async Task TestTheServersDownloadedFlagIsIgnored()
     {
         await using var w = await PromoWorld.StartAsync();
-        w.Server.ScriptReply(PromoServer.PromoServer.CrossAppsMethod, new ScriptedReply(200,
+        w.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(200,
             $"{{\"success\":true,\"data\":[{{\"package_name\":\"com.a\",\"type\":0,\"v\":1,\"url_asset\":\"{w.AssetUrl("missing.png")}\",\"download_success\":true}}]}}"));
 
         var view = Open(w);
@@ -202,7 +202,7 @@ public class CrossPromoLimitsTests
         });
         Assert.Equal(("", 1), (texture, running));
 
-        w.RunFrames(1);
+        w.Frames(1);
         Assert.Equal(VexaDownloader.TexturePrefix + hash, w.Host.Do(() => image.Texture));
         Assert.True(w.Host.Runtime.Textures.TryGet(VexaDownloader.TexturePrefix + hash, out var t));
         Assert.Equal((2048, 2048), (t.Width, t.Height));

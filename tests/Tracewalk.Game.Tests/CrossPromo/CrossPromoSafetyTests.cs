@@ -1,7 +1,7 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Services.CrossPromo;
-using Tracewalk.PromoServer.Catalog;
+using Tracewalk.Promo.Server.Catalog;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.CrossPromo;

@@ -1,3 +1,4 @@
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
@@ -159,7 +160,7 @@ public class CrossPromoStateTests
         Assert.Equal(stored?.StartsWith("http", StringComparison.Ordinal) == true ? stored : "", host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
 
         started.SetResult("http://127.0.0.1:40123");
-        Assert.True(SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, PromoWorld.SettleBound), "the address never reached the main thread");
+        Assert.True(SpinWait.SpinUntil(() => host.Runtime.MainThread.Pending > 0, HostedGame.SettleBound), "the address never reached the main thread");
         host.RunFrames(1);
         Assert.Equal(expected, host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN));
     }

@@ -1,7 +1,8 @@
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
-using Tracewalk.PromoServer;
+using Tracewalk.Promo.Server;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.CrossPromo;
@@ -23,7 +24,7 @@ public class CrossPromoSyncTests
         w.Host.Do(() => CrossPromoManager.Instance!.SavePromoData!.DictionaryAllCrossPromo[placement]);
 
     private static int AssetRequests(PromoWorld w, string asset) =>
-        w.Server.Requests.Count(r => r.Path == PromoServer.PromoServer.AssetsPath + "/" + asset);
+        w.Server.Requests.Count(r => r.Path == PromoServer.AssetsPath + "/" + asset);
 
     private static string FileOf(PromoWorld w, string asset, int type) =>
         Path.Combine(w.AssetFolder, CrossPromoHelper.CreateUniqueHash(w.AssetUrl(asset), List, type));
@@ -150,13 +151,13 @@ public class CrossPromoSyncTests
         w.Host.Do(() => CrossPromoServerAddress.UseWhenReady(w.Host.Runtime, started.Task));
 
         var view = Open(w);
-        w.RunFrames(30);
+        w.Frames(30);
         Assert.Empty(w.Server.Requests);
         Assert.Empty(view.Calls);
         Assert.DoesNotContain(w.Log.Entries, e => e.Level >= LogLevel.Warning);
 
         started.SetResult(w.Server.BaseUrl);
-        Assert.True(SpinWait.SpinUntil(() => w.Host.Runtime.MainThread.Pending > 0, PromoWorld.SettleBound), "the address never reached the main thread");
+        Assert.True(SpinWait.SpinUntil(() => w.Host.Runtime.MainThread.Pending > 0, HostedGame.SettleBound), "the address never reached the main thread");
         w.RunUntil(() => view.AllDone);
         Assert.Single(w.Server.Requests, r => r.Path == "/v2/crossApps");
         Assert.True(Saved(w)["com.a"].download_success);
@@ -216,11 +217,11 @@ public class CrossPromoSyncTests
         await using var w = await PromoWorld.StartAsync();
         w.Asset("a.png", PromoWorld.Png(1));
         w.Placement(List, ("com.a", "a.png", 0, 1));
-        w.Server.ScriptReply(PromoServer.PromoServer.CrossAppsMethod, new ScriptedReply(status, body, status == 200 && body.StartsWith('<') ? "text/html" : "application/json"));
+        w.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(status, body, status == 200 && body.StartsWith('<') ? "text/html" : "application/json"));
 
         var view = Open(w);
         w.RunUntil(() => w.Server.Requests.Count > 0 && w.Log.Entries.Count > 0);
-        w.RunFrames(10);
+        w.Frames(10);
 
         Assert.Empty(view.Calls);
         Assert.False(w.Host.Do(() => view._isGetDataSuccess));

@@ -75,7 +75,7 @@ public class CrossPromoViewTests
 
         var list = ShowList(w);
         w.RunUntil(() => shows.Count > 0 && Shown(w, list).Length == 3);
-        w.RunFrames(30);
+        w.Frames(30);
 
         // Only the clip that played says so: not the image, not the file that is no clip.
         var show = Assert.Single(shows);
@@ -87,9 +87,9 @@ public class CrossPromoViewTests
 
         // The clip moves on a frame every 100 ms of its own.
         w.Host.Do(() => clip.VideoObj!.Frame = 0);
-        w.RunFrames(5);
+        w.Frames(5);
         Assert.Equal(0, w.Host.Do(() => clip.VideoObj!.Frame));
-        w.RunFrames(2);
+        w.Frames(2);
         Assert.Equal(1, w.Host.Do(() => clip.VideoObj!.Frame));
         Assert.StartsWith("clip/", w.Host.Do(() => clip.VideoObj!.TargetImage!.Texture));
 
@@ -113,9 +113,9 @@ public class CrossPromoViewTests
         Assert.False(w.Host.Do(() => list._isInitCrossPromo));
 
         w.Host.Do(() => list.Object.SetActive(true));
-        w.RunFrames(1);
+        w.Frames(1);
         Assert.Empty(Shown(w, list));
-        w.RunFrames((int)MathF.Ceiling(CrossPromoList.ShowDelay * 60) + 1);
+        w.Frames((int)MathF.Ceiling(CrossPromoList.ShowDelay * 60) + 1);
         Assert.Single(Shown(w, list));
         Assert.Single(w.Server.Requests, r => r.Path == "/v2/crossApps");
     }
@@ -139,7 +139,7 @@ public class CrossPromoViewTests
         var seen = new List<string>();
         for (var i = 0; i < 3 * 5 * 60 + 30; i++)
         {
-            w.RunFrames(1);
+            w.Frames(1);
             if (seen.Count == 0 || seen[^1] != Showing()) seen.Add(Showing());
         }
         Assert.Equal([TextureOf("com.one"), TextureOf("com.two"), TextureOf("com.one"), TextureOf("com.two")], seen);
@@ -159,7 +159,7 @@ public class CrossPromoViewTests
         Assert.Equal("com.a", shows[0].package_name);
 
         // The ready list arriving again while the first clip plays leaves that clip playing to its end.
-        w.RunFrames(3);
+        w.Frames(3);
         w.Host.Do(() => item.UpdateListData([.. item._listData]));
         Assert.True(w.Host.Do(() => item.VideoObj!.IsPlaying));
         w.RunUntil(() => shows.Count == 3);

@@ -1,7 +1,7 @@
 using StbImageSharp;
 using Tracewalk.Game.Services.CrossPromo;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
 
 namespace Tracewalk.Game.Tests.CrossPromo;
 
@@ -53,7 +53,7 @@ public class PromoAssetEncoderTests
         try
         {
             var written = PromoContent.Generate(folder);
-            var catalog = new PromoServer.Catalog.PromoCatalogFile(folder).Read();
+            var catalog = new Tracewalk.Promo.Server.Catalog.PromoCatalogFile(folder).Read();
             foreach (var entry in catalog.Placements.Values.SelectMany(e => e))
             {
                 var bytes = File.ReadAllBytes(Path.Combine(folder, "assets", entry.Asset!));

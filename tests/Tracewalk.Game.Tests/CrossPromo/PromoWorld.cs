@@ -1,9 +1,9 @@
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
-using Tracewalk.PromoServer.Catalog;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
+using Tracewalk.Promo.Server.Catalog;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.CrossPromo;
@@ -13,37 +13,34 @@ namespace Tracewalk.Game.Tests.CrossPromo;
 /// temporary data folder pointed at it (or, if asked, not yet). <see cref="Restart"/> starts the game again on the same data
 /// folder, as the next launch would.
 /// </summary>
-internal sealed class PromoWorld : IAsyncDisposable
+internal sealed class PromoWorld : HostedGame, IAsyncDisposable
 {
-    private readonly string _root;
     private readonly PromoCatalog _catalog = new();
 
-    private readonly bool _knowsServer;
-
-    private PromoWorld(string root, PromoServer.PromoServer server, bool knowsServer)
+    private PromoWorld(string root, PromoServer server, bool knowsServer) : base(root)
     {
-        _root = root;
         Server = server;
-        _knowsServer = knowsServer;
-        Host = NewHost();
+        Boot(GameLaunch.In(Root) with
+        {
+            Setup = _ =>
+            {
+                if (knowsServer) CrossPromoConst.ServerConfig.SERVER_DOMAIN = Server.BaseUrl;
+            },
+        });
     }
 
-    public PromoServer.PromoServer Server { get; }
+    public PromoServer Server { get; }
 
-    public HeadlessHost Host { get; private set; }
-
-    public MemoryLogSink Log { get; private set; } = new();
-
-    public string DataFolder => Path.Combine(_root, "data");
+    public string DataFolder => Path.Combine(Root, "data");
 
     public string AssetFolder => Path.Combine(DataFolder, CrossPromoConst.Common.FolderSavePath);
 
     /// <param name="knowsServer">False leaves the game without a server address, as it starts before its own server is up.</param>
     public static async Task<PromoWorld> StartAsync(bool knowsServer = true)
     {
-        var root = Path.Combine(Path.GetTempPath(), "tracewalk-promo-" + Guid.NewGuid().ToString("N"));
+        var root = NewFolder("promo");
         Directory.CreateDirectory(Path.Combine(root, "content", "assets"));
-        var server = await PromoServer.PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(root, "content") });
+        var server = await PromoServer.StartAsync(new PromoServerOptions { ContentFolder = Path.Combine(root, "content") });
         return new PromoWorld(root, server, knowsServer);
     }
 
@@ -92,73 +89,25 @@ internal sealed class PromoWorld : IAsyncDisposable
         new PromoCatalogFile(Server.ContentFolder).Write(_catalog);
     }
 
-    public string AssetUrl(string asset) => Server.BaseUrl + PromoServer.PromoServer.AssetsPath + "/" + asset;
-
-    public string[] Lines => Log.Lines.ToArray();
+    public string AssetUrl(string asset) => Server.BaseUrl + PromoServer.AssetsPath + "/" + asset;
 
     public string[] LinesStartingWith(params string[] prefixes) =>
         Log.Lines.Where(l => prefixes.Any(p => l.StartsWith(p, StringComparison.Ordinal))).ToArray();
 
-    /// <summary>How long one settle may wait for the loopback server; far beyond any healthy answer.</summary>
-    public static readonly TimeSpan SettleBound = TimeSpan.FromSeconds(30);
-
-    /// <summary>
-    /// Runs frames until the condition holds, letting every request, download and decode on its way end
-    /// before each frame, so each answer lands in a known frame whatever the machine's load. The frame
-    /// bound only stops a test whose condition can never hold.
-    /// </summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 3000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (Host.Do(condition)) return;
-            RunFrames(1);
-        }
-        Assert.True(Host.Do(condition), "condition not reached");
-    }
-
-    /// <summary>Runs this many frames, each after the promotion layer's work on its way has ended.</summary>
-    public void RunFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Settle(Host);
-            Host.RunFrames(1);
-        }
-    }
-
-    /// <summary>Waits until the promotion layer's requests, downloads and decodes have all ended.</summary>
-    public static void Settle(HeadlessHost host) =>
-        Assert.True(host.Do(() => CrossPromoWork.Current.Settle(SettleBound)), "the promotion server never answered");
+    /// <summary>Runs frames until the condition holds; the frame bound only stops a test whose condition can never hold.</summary>
+    public void RunUntil(Func<bool> condition) => Assert.True(Until(condition, maxFrames: 3000), "condition not reached");
 
     /// <summary>Quits (the saved data is written) and launches again on the same data folder.</summary>
     public void Restart()
     {
         Host.SendQuit();
         Host.RunFrames(1);
-        Host.Dispose();
-        Host = NewHost();
+        Reboot();
     }
 
     public async ValueTask DisposeAsync()
     {
-        Host.Dispose();
+        Dispose();
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(new HostOptions { DataFolder = DataFolder, Seed = 1 });
-        Log = new MemoryLogSink();
-        host.Runtime.LogSinks.Add(Log);
-        if (_knowsServer) host.Do(() => CrossPromoConst.ServerConfig.SERVER_DOMAIN = Server.BaseUrl);
-        return host;
     }
 }

@@ -1,13 +1,7 @@
-using System.Diagnostics;
 using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using Tracewalk.Engine.Core;
-using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Desktop;
-using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
-using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Tests.Fixtures;
@@ -23,47 +17,16 @@ namespace Tracewalk.Game.Tests.Flow;
 /// </summary>
 internal sealed class FlowGame : HostedGame
 {
-    private FlowGame(HeadlessHost host, MemoryLogSink log, FlowJournal journal, FlowAds ads, DesktopServices sdk, GameSceneParts parts,
-        List<ProcessStartInfo> opened) : base(host, log)
+    private FlowGame(Action<SaveGameData>? record, LevelLibrary? library, bool firstLaunch) : base(NewFolder("flow"))
     {
-        Opened = opened;
-        Journal = journal;
-        Ads = ads;
-        Sdk = sdk;
-        Parts = parts;
-    }
-
-    public FlowJournal Journal { get; }
-    public FlowAds Ads { get; }
-    public DesktopServices Sdk { get; }
-    public GameSceneParts Parts { get; }
-    /// <summary>Every opener the device would have started.</summary>
-    public List<ProcessStartInfo> Opened { get; }
-
-    public GameController Game => Parts.Game;
-    public LevelController Level => Parts.Level;
-    public float Time => Do(() => Host.Runtime.Clock.Time);
-
-    public IEnumerable<EventLogEntry> Events(string name) => Sdk.AppServices.Analytics.Events.Where(e => e.Name == name);
-
-    public static FlowGame Start(Action<SaveGameData>? record = null, LevelLibrary? library = null, bool firstLaunch = false)
-    {
-        var log = new MemoryLogSink();
-        var journal = new FlowJournal();
-        var opened = new List<ProcessStartInfo>();
-        DesktopServices sdk = null!;
-        var host = HeadlessHost.CreateTemporary(setup: rt =>
+        Boot(GameLaunch.In(Root));
+        Ads = new FlowAds(Journal);
+        Parts = Do(() =>
         {
-            sdk = UseServices(rt, log);
-            DeviceProvider.Use(new DesktopDevice(new DesktopDeviceOptions { StartProcess = info => { opened.Add(info); return true; } }));
-        });
-        var ads = new FlowAds(journal);
-        var parts = host.Do(() =>
-        {
-            Sounds.Output = journal;
+            Sounds.Output = Journal;
             EnableAnalytics();
             var facade = Advertisements.Instance;
-            facade.GetAllAdvertisers().Add(QuietAds.Pair(ads));
+            facade.GetAllAdvertisers().Add(QuietAds.Pair(Ads));
             facade.ApplySettings();
             facade.intervalInterstitialFromStart = 0;
             facade.intervalBetweenInterstitial = 0;
@@ -75,11 +38,24 @@ internal sealed class FlowGame : HostedGame
             record?.Invoke(data);
             return GameSceneFactory.Create(library ?? LevelLibrary.LoadContent());
         });
-        host.RunFrames(1);
-        return new FlowGame(host, log, journal, ads, sdk, parts, opened);
+        Frames(1);
     }
 
-    public bool Until(Func<bool> condition, float seconds = 10) => Host.RunUntil(condition, (int)(seconds * 60));
+    public FlowJournal Journal { get; } = new();
+    public FlowAds Ads { get; }
+    public GameSceneParts Parts { get; }
+
+    public GameController Game => Parts.Game;
+    public LevelController Level => Parts.Level;
+    public float Time => Do(() => Host.Runtime.Clock.Time);
+
+    public IEnumerable<EventLogEntry> Events(string name) => Sdk.AppServices.Analytics.Events.Where(e => e.Name == name);
+
+    public static FlowGame Start(Action<SaveGameData>? record = null, LevelLibrary? library = null, bool firstLaunch = false) =>
+        new(record, library, firstLaunch);
+
+    /// <summary>The play-screen tests bound their waits in game seconds: runs frames until the condition holds or the time is up.</summary>
+    public bool Until(Func<bool> condition, float seconds = 10) => UntilWithin(condition, seconds);
 
     public bool Active(SceneObject o) => Do(() => o.ActiveInHierarchy);
 

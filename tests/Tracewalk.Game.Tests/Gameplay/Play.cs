@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Progression;
@@ -11,14 +9,20 @@ namespace Tracewalk.Game.Tests.Gameplay;
 /// <summary>A headless play scene over given layouts, with the log and the sounds recorded.</summary>
 internal sealed class Play : HostedGame
 {
-    private Play(HeadlessHost host, GameScene scene, MemoryLogSink log, SoundJournal sounds) : base(host, log)
+    private Play(LevelLibrary library, Action<SaveGameData>? record) : base(NewFolder("play"))
     {
-        Scene = scene;
-        Sounds = sounds;
+        Boot(GameLaunch.In(Root));
+        Scene = Do(() =>
+        {
+            Tracewalk.Game.Gameplay.Sounds.Output = Sounds;
+            record?.Invoke(DataManager.Instance.SaveGameData);
+            return GameSceneBuilder.Build(library);
+        });
+        Host.RunFrames(1);
     }
 
     public GameScene Scene { get; }
-    public SoundJournal Sounds { get; }
+    public SoundJournal Sounds { get; } = new();
 
     public LevelController Level => Scene.Level;
     public GameController Game => Scene.Game;
@@ -26,21 +30,7 @@ internal sealed class Play : HostedGame
     public LevelElement Element => Level.levelElement!;
 
     /// <summary>A scene over the given layouts; <paramref name="record"/> edits the saved record before the scene starts.</summary>
-    public static Play Over(LevelLibrary library, Action<SaveGameData>? record = null)
-    {
-        var host = HeadlessHost.CreateTemporary();
-        var log = new MemoryLogSink();
-        host.Runtime.LogSinks.Add(log);
-        var sounds = new SoundJournal();
-        var scene = host.Do(() =>
-        {
-            Tracewalk.Game.Gameplay.Sounds.Output = sounds;
-            record?.Invoke(DataManager.Instance.SaveGameData);
-            return GameSceneBuilder.Build(library);
-        });
-        host.RunFrames(1);
-        return new Play(host, scene, log, sounds);
-    }
+    public static Play Over(LevelLibrary library, Action<SaveGameData>? record = null) => new(library, record);
 
     public static Play Normal(params string[] layouts) =>
         Over(LevelLibrary.FromLayouts(normal: layouts.Select((l, i) => LevelLayoutReader.Read(l, $"normal {i + 1}")).ToList()));

@@ -137,7 +137,7 @@ public class ContentFuzzTests
             foreach (var input in new FuzzInputs(FuzzHost.Seed + 8 + resource.Length).From(sample, 1200))
             {
                 File.WriteAllText(Path.Combine(resources, resource + ".json"), input.Text, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false));
-                using var game = FuzzHost.Start(contentRoot: content, setup: _ => DesktopMobileAds.Install(AdsHost.Deterministic));
+                using var game = FuzzHost.Start(contentRoot: content);
                 var closed = 0;
                 var thrown = game.Do(() =>
                 {

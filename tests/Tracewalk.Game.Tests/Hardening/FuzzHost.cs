@@ -1,6 +1,6 @@
+using Tracewalk.Game.Tests.Fixtures;
 using System.Text.RegularExpressions;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 
 namespace Tracewalk.Game.Tests.Hardening;
 
@@ -8,44 +8,22 @@ namespace Tracewalk.Game.Tests.Hardening;
 /// A headless game per fuzz case on a data folder in memory when the machine has one (thousands of
 /// stores are opened and thrown away), with its log kept for the checks.
 /// </summary>
-internal sealed class FuzzHost : IDisposable
+internal sealed class FuzzHost : HostedGame
 {
     public const int Seed = 20261223;
 
-    private static readonly string Root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+    private static readonly string Shm = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
-    private FuzzHost(string folder, string? contentRoot, Action<Engine.Core.GameRuntime>? setup)
-    {
-        DataFolder = folder;
-        Log = new MemoryLogSink();
-        Host = new HeadlessHost(new HostOptions { DataFolder = folder, ContentRoot = contentRoot, Seed = 1 }, setup: rt =>
-        {
-            rt.LogSinks.Add(Log);
-            setup?.Invoke(rt);
-        });
-    }
+    private FuzzHost(string folder, bool owned, string? contentRoot, Action<Engine.Core.GameRuntime>? setup) : base(folder, owned) =>
+        Boot(new GameLaunch(new HostOptions { DataFolder = folder, ContentRoot = contentRoot, Seed = 1 }) { Setup = setup });
 
-    public HeadlessHost Host { get; }
+    public string DataFolder => Root;
 
-    public MemoryLogSink Log { get; }
-
-    public string DataFolder { get; }
-
-    public static string NewFolder(string what) => Path.Combine(Root, $"tracewalk-fuzz-{what}-{Guid.NewGuid():N}");
+    public static new string NewFolder(string what) => Path.Combine(Shm, $"tracewalk-fuzz-{what}-{Guid.NewGuid():N}");
 
     /// <summary>A game on <paramref name="folder"/> (a fresh one when null); the folder is deleted with the host only if fresh.</summary>
-    public static FuzzHost Start(string? folder = null, string? contentRoot = null, Action<Engine.Core.GameRuntime>? setup = null)
-    {
-        var host = new FuzzHost(folder ?? NewFolder("data"), contentRoot, setup);
-        host._owned = folder is null;
-        return host;
-    }
-
-    private bool _owned;
-
-    public T Do<T>(Func<T> action) => Host.Do(action);
-
-    public void Do(Action action) => Host.Do(action);
+    public static FuzzHost Start(string? folder = null, string? contentRoot = null, Action<Engine.Core.GameRuntime>? setup = null) =>
+        new(folder ?? NewFolder("data"), folder is null, contentRoot, setup);
 
     /// <summary>
     /// Exceptions the game let escape into the engine's guards (a component, a sequence, a main-thread
@@ -61,17 +39,4 @@ internal sealed class FuzzHost : IDisposable
 
     // Lines may hold a megabyte of fuzzed text: a backtracking pattern would take hours over them.
     private static readonly Regex ExceptionName = new(@"((?:[A-Za-z_]\w*\.)+\w*Exception)\b", RegexOptions.NonBacktracking);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (!_owned) return;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

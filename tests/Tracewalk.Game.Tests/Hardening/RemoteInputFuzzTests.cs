@@ -127,12 +127,8 @@ public class RemoteInputFuzzTests
                 var done = 0;
                 game.Do(() => VexaMOD.Instance.OnRemoteFetchDoneEvent += () => done++);
                 var rc = game.Start().remoteConfig!;
-                // The network answers at once: thousands of games must not leave loads waiting on pool threads.
-                game.Do(() =>
-                {
-                    DesktopMobileAds.Install(AdsHost.Deterministic);
-                    Advertisements.Instance.Initialize();
-                });
+                // The fixture's network answers at once: thousands of games must not leave loads waiting on pool threads.
+                game.Do(() => Advertisements.Instance.Initialize());
                 game.Host.RunFrames(3);
                 Assert.True(done == 1, $"fetch-done raised {done} times for {input}");
 

@@ -147,7 +147,7 @@ public class SdkThreadTests
             game.Host.RunFrames(1);
         }
         // Each round fetches twice: once asked directly, once more after the check finds the services available.
-        Assert.True(game.Settle(() => fetchesDone == 2 * fetches, maxFrames: 600), $"{fetchesDone} of {2 * fetches} fetches came back");
+        Assert.True(game.Until(() => fetchesDone == 2 * fetches, maxFrames: 600), $"{fetchesDone} of {2 * fetches} fetches came back");
         game.Host.RunFrames(2);
 
         Assert.Empty(wire.Trips);

@@ -4,8 +4,8 @@ using Tracewalk.Engine.Net;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Services.CrossPromo;
 using Tracewalk.Game.Tests.CrossPromo;
-using Tracewalk.PromoServer;
-using Tracewalk.PromoServer.Assets;
+using Tracewalk.Promo.Server;
+using Tracewalk.Promo.Server.Assets;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.Hardening;
@@ -42,7 +42,7 @@ public class ServerReplyFuzzTests
         foreach (var input in fuzz.From(sample, 1500))
         {
             var status = Statuses[fuzz.Next(Statuses.Length)];
-            world.Server.ScriptReply(PromoServer.PromoServer.CrossAppsMethod, new ScriptedReply(status, input.Text));
+            world.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(status, input.Text));
             using var game = FuzzHost.Start();
             var view = game.Do(() =>
             {
@@ -113,7 +113,7 @@ public class ServerReplyFuzzTests
             var reply = Json.Serialize(new CrossPromoServerResponse { success = true, data = apps });
             reply = reply[..^1] + ",\"pad\":\"" + new string('p', random.Next(2) == 0 ? 0 : random.Next(2 * (int)limits.MaxReplyBytes)) + "\"}";
             var within = System.Text.Encoding.UTF8.GetByteCount(reply) <= limits.MaxReplyBytes;
-            world.Server.ScriptReply(PromoServer.PromoServer.CrossAppsMethod, new ScriptedReply(200, reply));
+            world.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(200, reply));
 
             using var game = FuzzHost.Start();
             var view = game.Do(() =>
@@ -181,7 +181,7 @@ public class ServerReplyFuzzTests
         for (var i = 0; i < maxFrames; i++)
         {
             if (game.Do(condition)) return true;
-            PromoWorld.Settle(game.Host);
+            game.Settle();
             game.Host.RunFrames(1);
         }
         return game.Do(condition);

@@ -2,13 +2,8 @@ using System.Diagnostics;
 using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using System.Text;
 using Tracewalk.Engine.Core;
-using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
-using Tracewalk.Game.Desktop;
-using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
-using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Audio;
 using Tracewalk.Game.Tests.Fixtures;
@@ -25,22 +20,20 @@ namespace Tracewalk.Game.Tests.Progression;
 /// </summary>
 internal sealed class ProgressionGame : HostedGame
 {
-    private readonly string _root;
-
-    private ProgressionGame(string root, HeadlessHost host, MemoryLogSink log, DesktopServices sdk, DesktopDevice device, List<ProcessStartInfo> started)
-        : base(host, log)
+    private ProgressionGame(Action<SaveGameData>? record, bool play, int width, int height, Func<ProcessStartInfo, bool>? opener)
+        : base(NewFolder("progression"))
     {
-        _root = root;
-        Sdk = sdk;
-        Device = device;
-        Started = started;
+        WriteContent(Path.Combine(Root, "content"));
+        Boot(GameLaunch.In(Root, ownContent: true, seed: 7) with { Width = width, Height = height, Opener = opener });
+        Do(() =>
+        {
+            EnableAnalytics();
+            Advertisements.Instance.GetRewardedAdvertisers().Add(QuietAds.Pair(Ads));
+            record?.Invoke(DataManager.Instance.SaveGameData);
+            Audio = GameSounds.Build();
+            if (play) BuildPlay();
+        });
     }
-
-    public DesktopServices Sdk { get; }
-    public DesktopDevice Device { get; }
-
-    /// <summary>Every opener the device would have started.</summary>
-    public List<ProcessStartInfo> Started { get; }
 
     public RewardedStub Ads { get; } = new();
     public AudioManager Audio { get; private set; } = null!;
@@ -51,38 +44,7 @@ internal sealed class ProgressionGame : HostedGame
     public IReadOnlyList<EventLogEntry> Events => Sdk.AppServices.Analytics.Events;
 
     public static ProgressionGame Start(Action<SaveGameData>? record = null, bool play = false, int width = 1080, int height = 1920,
-        Func<ProcessStartInfo, bool>? opener = null)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "tracewalk-progression-" + Guid.NewGuid().ToString("N"));
-        WriteContent(Path.Combine(root, "content"));
-        var log = new MemoryLogSink();
-        var started = new List<ProcessStartInfo>();
-        DesktopServices sdk = null!;
-        var device = new DesktopDevice(new DesktopDeviceOptions
-        {
-            StartProcess = opener ?? (info =>
-            {
-                started.Add(info);
-                return true;
-            }),
-        });
-        var host = new HeadlessHost(new HostOptions { DataFolder = Path.Combine(root, "data"), ContentRoot = Path.Combine(root, "content"), Seed = 7 },
-            width, height, rt =>
-            {
-                sdk = UseServices(rt, log);
-                DeviceProvider.Use(device);
-            });
-        var game = new ProgressionGame(root, host, log, sdk, device, started);
-        game.Do(() =>
-        {
-            EnableAnalytics();
-            Advertisements.Instance.GetRewardedAdvertisers().Add(QuietAds.Pair(game.Ads));
-            record?.Invoke(DataManager.Instance.SaveGameData);
-            game.Audio = GameSounds.Build();
-            if (play) game.BuildPlay();
-        });
-        return game;
-    }
+        Func<ProcessStartInfo, bool>? opener = null) => new(record, play, width, height, opener);
 
     private void BuildPlay()
     {
@@ -101,18 +63,6 @@ internal sealed class ProgressionGame : HostedGame
     }
 
     public IReadOnlyList<string> LinesSince(int mark) => Log.Lines.Skip(mark).ToArray();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     /// <summary>Awardable skins 1-8 and 10-17 (the starting skins 0 and 9 are not), and one-second sounds.</summary>
     private static void WriteContent(string content)

@@ -49,7 +49,7 @@ public class RatingTests
         Assert.Equal(stars > 0 ? [(object)(long)stars] : [], submitted);
         // A computer has no store app: the page is named in a notice and nothing is started.
         Assert.Equal([DesktopDeviceOptions.DefaultApplicationIdentifier], game.Device.StorePages);
-        Assert.Empty(game.Started);
+        Assert.Empty(game.Opened);
         Assert.Equal("Store page: com.vexa.tracewalk", game.Do(() => DeviceNotice.Current!.Text));
         Assert.False(game.Do(() => panel.Panel.ActiveSelf));
     }

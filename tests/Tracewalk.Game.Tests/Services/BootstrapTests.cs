@@ -50,7 +50,7 @@ public class BootstrapTests
         Assert.Empty(heard);
         Assert.False(mod.IsCheckDependencyFirebaseDone);
 
-        Assert.True(game.Settle(() => mod.remoteConfig!.IsFetchDone));
+        Assert.True(game.Until(() => mod.remoteConfig!.IsFetchDone));
         Assert.Equal(["firebase False", "fetch done"], heard);
         Assert.Contains("Could not resolve all Firebase dependencies: UnavailableMissing", game.Lines);
         Assert.False(mod.IsFirebaseInitialized);
@@ -74,9 +74,9 @@ public class BootstrapTests
         Assert.Equal(1, game.Sdk.AppServices.RemoteConfig.FetchCount);
 
         var token = game.Sdk.AppServices.Messaging.Token;
-        Assert.True(game.Settle(() => game.Lines.Contains($"[<color=yellow>Vexa MOD</color>] <color=white>Received Registration Token: {token}</color>")));
+        Assert.True(game.Until(() => game.Lines.Contains($"[<color=yellow>Vexa MOD</color>] <color=white>Received Registration Token: {token}</color>")));
         game.Sdk.AppServices.Messaging.SendMessage("/topics/news");
-        Assert.True(game.Settle(() => game.Lines.Contains("[<color=yellow>Vexa MOD</color>] <color=white>Received a new message from: /topics/news</color>")));
+        Assert.True(game.Until(() => game.Lines.Contains("[<color=yellow>Vexa MOD</color>] <color=white>Received a new message from: /topics/news</color>")));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class BootstrapTests
         using var game = ServicesHost.Create(mod: o => o["enableFCM"] = false);
         game.Start();
         game.Sdk.AppServices.Messaging.SendMessage("/topics/news");
-        game.Settle(() => false, maxFrames: 3);
+        game.Until(() => false, maxFrames: 3);
         Assert.DoesNotContain(game.Lines, l => l.Contains("Received"));
     }
 

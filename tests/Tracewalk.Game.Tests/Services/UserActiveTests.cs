@@ -118,7 +118,7 @@ public class UserActiveTests
         using var game = ServicesHost.Create();
         var mod = game.Initialize();
         game.Initialize();
-        game.Settle(() => mod.remoteConfig!.IsFetchDone);
+        game.Until(() => mod.remoteConfig!.IsFetchDone);
         game.Host.RunFrames(2);
         Assert.Equal(1, mod.userActiveData!.UserActiveSession);
         Assert.Single(game.Do(() => mod.Object.GetComponents<VexaAnalytics>().ToArray()));

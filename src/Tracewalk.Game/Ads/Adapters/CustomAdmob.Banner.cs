@@ -122,7 +122,7 @@ public sealed partial class CustomAdmob
         bannerLoaded = false;
         var (p, t) = (position, bannerType);
         sdk!.MainThread.Post(() => CallDisplayResult(false, p, t));
-        var data = FailureData(error);
+        var data = AdLoadFailedData.From(error);
         bannerErrorLoadFailed = data;
         Report(f => f.HandleBannerLoadFailedEvent(Network, data));
     }

@@ -2,38 +2,39 @@ using Tracewalk.Game.Platform.MobileAds;
 
 namespace VexaMobileAds;
 
-// Interstitials: load, timed retries, show with the caller's callback, and the SDK's notices.
+// Interstitials: the slot that loads and retries them, the show with the caller's callback, the reactions.
 public sealed partial class CustomAdmob
 {
     public bool IsInterstitialAvailable() => interstitial?.IsLoaded() == true;
 
-    public void ShowInterstitial(Action InterstitialClosed)
-    {
-        if (interstitial is { } ad && ad.IsLoaded())
-        {
-            OnInterstitialClosed = InterstitialClosed;
-            triggerInterstitialCallback = true;
-            interstitialSpent = true;
-            ad.Show();
-            return;
-        }
-        // Spent or gone during the popup wait: answer now, so the caller still gets its one callback.
-        InterstitialClosed();
-        AdNotShown(f => f.HandleInterstitialShowFailedEvent(Network));
-    }
+    public void ShowInterstitial(Action InterstitialClosed) =>
+        ShowInterstitial(() => OnInterstitialClosed = InterstitialClosed, () => InterstitialClosed());
 
-    public void ShowInterstitial(Action<string> InterstitialClosed)
-    {
-        if (interstitial is { } ad && ad.IsLoaded())
+    public void ShowInterstitial(Action<string> InterstitialClosed) =>
+        ShowInterstitial(() => OnInterstitialClosedWithAdvertiser = InterstitialClosed, () => InterstitialClosed(NetworkName));
+
+    private void ShowInterstitial(Action keepCallback, Action answerNow) =>
+        ShowFullScreen(interstitialAds, () =>
         {
-            OnInterstitialClosedWithAdvertiser = InterstitialClosed;
+            keepCallback();
             triggerInterstitialCallback = true;
-            interstitialSpent = true;
-            ad.Show();
+        }, answerNow, f => f.HandleInterstitialShowFailedEvent(Network));
+
+    /// <summary>
+    /// Shows the slot's ad if it is still loaded, keeping the caller's callback first; spent or gone during
+    /// the popup wait, it answers the caller now, so the caller still gets its one callback.
+    /// </summary>
+    private void ShowFullScreen<TAd>(FullScreenAdSlot<TAd>? slot, Action keepCallback, Action answerNow, Action<Advertisements> notShown)
+        where TAd : class, IFullScreenAd
+    {
+        if (slot?.Ad is { } ad && ad.IsLoaded())
+        {
+            keepCallback();
+            slot.Show(ad);
             return;
         }
-        InterstitialClosed(NetworkName);
-        AdNotShown(f => f.HandleInterstitialShowFailedEvent(Network));
+        answerNow();
+        AdNotShown(notShown);
     }
 
     private void AdNotShown(Action<Advertisements> notify)
@@ -45,75 +46,31 @@ public sealed partial class CustomAdmob
     private void LoadInterstitial()
     {
         if (sdk is null) return;
-        Say("Admob Start Loading Interstitial", onlyInDebug: true);
-        lock (_gate)
+        interstitialAds!.Load();
+    }
+
+    private FullScreenAdSlot<IInterstitialAd> InterstitialSlot(IMobileAdsSdk ads) =>
+        new(AdmobTexts.Interstitial, () => ads.CreateInterstitialAd(interstitialId), CreateRequest, Say)
         {
-            if (interstitial is { } old)
+            Release = ad => ad.Destroy(),
+            MaxRetries = maxRetryCount,
+            Reactions = new FullScreenAdReactions
             {
-                old.Loaded -= InterstitialLoaded;
-                old.Closed -= InterstitialClosed;
-                old.FailedToLoad -= InterstitialFailedToLoad;
-                old.Opening -= InterstitialOpening;
-                old.FailedToShow -= InterstitialFailedToShow;
-                old.Paid -= InterstitialPaid;
-                old.Destroy();
-            }
-            var ad = sdk.CreateInterstitialAd(interstitialId);
-            ad.Loaded += InterstitialLoaded;
-            ad.Closed += InterstitialClosed;
-            ad.FailedToLoad += InterstitialFailedToLoad;
-            ad.Opening += InterstitialOpening;
-            ad.FailedToShow += InterstitialFailedToShow;
-            ad.Paid += InterstitialPaid;
-            interstitial = ad;
-            interstitialSpent = false;
-            ad.Load(CreateRequest());
-        }
-    }
-
-    private void InterstitialLoaded()
-    {
-        Say("Admob Interstitial Loaded", onlyInDebug: true);
-        currentRetryInterstitial = 0;
-        Report(f => f.HandleInterstitialLoadedEvent(Network));
-    }
-
-    private void InterstitialFailedToLoad(AdError error)
-    {
-        Say("Load error string: " + error);
-        Say("Response info: " + error.ResponseInfo);
-        var data = FailureData(error);
-        interstitialErrorLoadFailed = data;
-        Report(f => f.HandleInterstitialLoadFailedEvent(Network, data));
-        lock (_gate)
-        {
-            if (currentRetryInterstitial >= maxRetryCount) return;
-            currentRetryInterstitial++;
-            Say("Admob RETRY " + currentRetryInterstitial, onlyInDebug: true);
-            interstitialFailedToLoad = true;
-        }
-    }
-
-    private void InterstitialOpening() => Report(f => f.HandleInterstitialShowEvent(Network));
-
-    private void InterstitialFailedToShow(AdError error)
-    {
-        sdk!.MainThread.Post(() =>
-        {
-            CallInterstitialCallbacks();
-            facade!.HandleInterstitialShowFailedEvent(Network);
-        });
-        // The failed ad is spent; without a new one no interstitial would show again this session.
-        LoadInterstitial();
-    }
-
-    private void InterstitialClosed()
-    {
-        Say("Admob Reload Interstitial", onlyInDebug: true);
-        LoadInterstitial();
-    }
-
-    private void InterstitialPaid(AdValue value) =>
-        interstitialPaidData = Paid(SupportedAdTypes.Interstitial, "Interstitial received a paid event. (currency: {0}, value: {1}",
-            value, interstitialId, interstitial?.ResponseInfo);
+                Loaded = () => Report(f => f.HandleInterstitialLoadedEvent(Network)),
+                FailedToLoad = data => Report(f => f.HandleInterstitialLoadFailedEvent(Network, data)),
+                Opening = () => Report(f => f.HandleInterstitialShowEvent(Network)),
+                Closed = LoadInterstitial,
+                FailedToShow = _ =>
+                {
+                    ads.MainThread.Post(() =>
+                    {
+                        CallInterstitialCallbacks();
+                        facade!.HandleInterstitialShowFailedEvent(Network);
+                    });
+                    // The failed ad is spent; without a new one no interstitial would show again this session.
+                    LoadInterstitial();
+                },
+                Paid = data => Report(f => f.HandlePaidEvent(Network, SupportedAdTypes.Interstitial, data)),
+            },
+        };
 }

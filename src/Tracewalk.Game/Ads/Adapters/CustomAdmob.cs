@@ -1,7 +1,6 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
-using Tracewalk.Game.Desktop.MobileAds;
 using Tracewalk.Game.Platform.MobileAds;
 
 namespace VexaMobileAds;
@@ -23,9 +22,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private Action? OnInterstitialClosed;
     private Action<string>? OnInterstitialClosedWithAdvertiser;
     private Action<bool, BannerPosition, BannerType>? DisplayResult;
-    private volatile IInterstitialAd? interstitial;
     private volatile IBannerView? banner;
-    private volatile IRewardedAd? rewardedVideo;
     private BannerPosition position = BannerPosition.TOP;
     private BannerType bannerType = BannerType.Banner;
     private volatile IAppOpenAd? appOpenAd;
@@ -37,9 +34,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private volatile string ccpaConsent = "0";
     private string designedForFamilies = "false";
     internal bool directedForChildren;
-    internal int maxRetryCount = 10;
-    internal volatile int currentRetryRewardedVideo;
-    internal volatile int currentRetryInterstitial;
+    internal const int maxRetryCount = 10;
     private volatile bool debug;
     private bool initialized;
     private volatile bool triggerCompleteMethod;
@@ -48,20 +43,23 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private DateTime appOpenExpireTime;
     private bool triggerRewardedVideoCallback;
     private bool triggerInterstitialCallback;
-    private volatile bool interstitialFailedToLoad;
-    private volatile bool rewardedVideoFailedToLoad;
     private bool forceReload;
-    // Shown and not yet replaced: set by a show, cleared by the next load. A close notice that never
-    // comes (the app sent away right after closing) would otherwise leave the format without ads.
-    private volatile bool interstitialSpent;
-    private volatile bool rewardedSpent;
     internal AdLoadFailedData? bannerErrorLoadFailed;
-    internal AdLoadFailedData? interstitialErrorLoadFailed;
-    internal AdLoadFailedData? rewardedErrorLoadFailed;
     internal AdPaidData? bannerPaidData;
-    internal AdPaidData? interstitialPaidData;
-    internal AdPaidData? rewardedPaidData;
     internal AdPaidData? appOpenPaidData;
+
+    // The interstitial and the rewarded video, each with its loads, retries, spent ad and records; made
+    // when the SDK is known. The names the adapter's books go by read them.
+    private FullScreenAdSlot<IInterstitialAd>? interstitialAds;
+    private FullScreenAdSlot<IRewardedAd>? rewardedAds;
+    private IInterstitialAd? interstitial => interstitialAds?.Ad;
+    private IRewardedAd? rewardedVideo => rewardedAds?.Ad;
+    internal int currentRetryInterstitial => interstitialAds?.RetriesUsed ?? 0;
+    internal int currentRetryRewardedVideo => rewardedAds?.RetriesUsed ?? 0;
+    internal AdLoadFailedData? interstitialErrorLoadFailed => interstitialAds?.LastFailure;
+    internal AdLoadFailedData? rewardedErrorLoadFailed => rewardedAds?.LastFailure;
+    internal AdPaidData? interstitialPaidData => interstitialAds?.LastPaid;
+    internal AdPaidData? rewardedPaidData => rewardedAds?.LastPaid;
 
     // Taken on the main thread at initialization, so SDK threads never need the game's scope.
     private IMobileAdsSdk? sdk;
@@ -69,8 +67,8 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     private LogSinks? logSinks;
     private LocalClock? calendar;
 
-    // Several SDK threads may reload at once (a doubled close notice, say); the ad objects change hands
-    // under this gate so none is left destroyed yet current, or created twice and lost.
+    // Several SDK threads may reload at once (a doubled close notice, say); the banner and app-open ad
+    // change hands under this gate so none is left destroyed yet current, or created twice and lost.
     private readonly Lock _gate = new();
 
     public void InitializeAds(UserConsent consent, UserConsent ccpaConsent, List<PlatformSettings> platformSettings)
@@ -78,9 +76,9 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         facade = Advertisements.Instance;
         debug = facade.debug;
         if (initialized) return;
-        // The composition root installs the SDK with its settings; a game started without that gets
-        // the desktop stand-in with the content folder's settings.
-        sdk = MobileAdsSdk.Current ?? DesktopMobileAds.Install(DesktopAdsOptions.Load(Runtime.ContentRoot));
+        sdk = MobileAdsSdk.Current;
+        interstitialAds = InterstitialSlot(sdk);
+        rewardedAds = RewardedSlot(sdk);
         logSinks = Runtime.LogSinks;
         calendar = Runtime.Calendar;
         Say("Admob Start Initialization", onlyInDebug: true);
@@ -165,24 +163,16 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     // Failed loads flagged on SDK threads are retried from here, after the reload time of game time.
     protected override void Update()
     {
-        if (interstitialFailedToLoad)
-        {
-            interstitialFailedToLoad = false;
-            Invoke(LoadInterstitial, reloadTime);
-        }
-        if (rewardedVideoFailedToLoad)
-        {
-            rewardedVideoFailedToLoad = false;
-            Invoke(LoadRewardedVideo, reloadTime);
-        }
+        if (interstitialAds?.TakeDueRetry() == true) Invoke(LoadInterstitial, reloadTime);
+        if (rewardedAds?.TakeDueRetry() == true) Invoke(LoadRewardedVideo, reloadTime);
     }
 
     // A full-screen ad takes the focus while it shows, so the game's callback follows the focus coming back.
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused || sdk is null) return;
-        if (interstitial?.IsLoaded() != true && currentRetryInterstitial == maxRetryCount) LoadInterstitial();
-        if (rewardedVideo?.IsLoaded() != true && currentRetryRewardedVideo == maxRetryCount) LoadRewardedVideo();
+        if (interstitialAds?.OutOfRetries == true) LoadInterstitial();
+        if (rewardedAds?.OutOfRetries == true) LoadRewardedVideo();
         if (triggerRewardedVideoCallback)
         {
             triggerRewardedVideoCallback = false;
@@ -207,7 +197,8 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         completeWithAdvertiser?.Invoke(completed, NetworkName);
         if (completed) facade!.HandleUserEarnRewardedEvent(Network);
         facade!.HandleRewardedClosedEvent(Network);
-        if (rewardedSpent) LoadRewardedVideo();
+        // A close notice that never came (the app sent away right after closing) would leave no video.
+        if (rewardedAds!.Spent) LoadRewardedVideo();
     }
 
     private IEnumerator<object?> CompleteInterstitial()
@@ -215,7 +206,7 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         yield return null;
         facade!.HandleInterstitialClosedEvent(Network);
         CallInterstitialCallbacks();
-        if (interstitialSpent) LoadInterstitial();
+        if (interstitialAds!.Spent) LoadInterstitial();
     }
 
     private void CallInterstitialCallbacks()
@@ -243,19 +234,11 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         else Log.Info(text);
     }
 
-    private static AdLoadFailedData FailureData(AdError error) => new()
-    {
-        ErrorDomain = error.Domain,
-        ErrorCode = error.Code.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        ErrorMessage = error.Message,
-        ErrorResponse = error.ResponseInfo?.ToString() ?? "",
-    };
-
     /// <summary>Logs a paid notice and reports its revenue record.</summary>
     private AdPaidData Paid(SupportedAdTypes format, string text, AdValue value, string adUnit, ResponseInfo? info)
     {
         Say(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, value.CurrencyCode, value.Value));
-        var data = AdPaidData.FromMicros(value.Value, value.CurrencyCode, value.Precision.ToString(), adUnit, info?.MediationAdapterClassName ?? "");
+        var data = AdPaidData.From(value, adUnit, info);
         Report(f => f.HandlePaidEvent(Network, format, data));
         return data;
     }

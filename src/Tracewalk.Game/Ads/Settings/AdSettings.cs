@@ -35,6 +35,9 @@ public sealed class AdSettings
     public bool enableLoadingShow = true;
     public float timeLoadingShow = 1.5f;
 
+    /// <summary>A copy to change (its values only; the lists are shared).</summary>
+    internal AdSettings Copy() => (AdSettings)MemberwiseClone();
+
     /// <summary>The first mediation entry of the network, or null.</summary>
     public MediationSettings? GetAdvertiserSettings(SupportedAdvertisers advertiser) =>
         mediationSettings.FirstOrDefault(m => m is not null && m.advertiser == advertiser);

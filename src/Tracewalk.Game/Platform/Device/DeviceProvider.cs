@@ -1,17 +1,16 @@
 using Tracewalk.Engine.Core;
-using Tracewalk.Game.Desktop.Device;
 
 namespace Tracewalk.Game.Platform.Device;
 
 /// <summary>
-/// Where the game finds its device. The exe or a test hands one in; without that, the first use builds
-/// the desktop stand-in with its defaults.
+/// Where the game finds its device. The program's composition root (or a test's fixture) installs one
+/// before the game starts; asking before that is a wiring fault.
 /// </summary>
 public static class DeviceProvider
 {
     private static readonly ScopedStatic<IDevice?> _device = new(() => null);
 
-    public static IDevice Current => _device.Value ??= new DesktopDevice();
+    public static IDevice Current => Installed.Required(_device.Value, "device");
 
     public static void Use(IDevice device) => _device.Value = device ?? throw new ArgumentNullException(nameof(device));
 }

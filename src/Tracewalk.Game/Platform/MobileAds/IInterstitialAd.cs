@@ -1,26 +1,7 @@
 namespace Tracewalk.Game.Platform.MobileAds;
 
-/// <summary>A single-use full-screen ad for one ad unit: load, then show once; make a new one after it closes.</summary>
-public interface IInterstitialAd
+/// <summary>An interstitial: a full-screen ad that is destroyed when it is replaced.</summary>
+public interface IInterstitialAd : IFullScreenAd
 {
-    event Action? Loaded;
-    event Action<AdError>? FailedToLoad;
-    event Action? Opening;
-    event Action? Closed;
-    event Action<AdError>? FailedToShow;
-    /// <summary>The network counted the shown ad as seen.</summary>
-    event Action? Impression;
-    event Action<AdValue>? Paid;
-
-    string AdUnitId { get; }
-
-    void Load(AdRequest request);
-
-    bool IsLoaded();
-
-    void Show();
-
     void Destroy();
-
-    ResponseInfo? ResponseInfo { get; }
 }
