@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Start-up to the first interactive frame of the main menu, beside a bare Raylib-cs program that opens a
-# window and draws one frame (bench/BareRaylib). Both are published the way a player gets them (Release,
-# ReadyToRun, framework-dependent) and run under one X server. Two figures:
-#  - in-process: each program prints the time from its process start to that frame; the median of N runs;
-#  - whole process: hyperfine from start to exit.
-# Usage: bench/startup.sh [runs]     (without a display it runs itself under xvfb-run)
+# window and draws one frame (bench/BareRaylib). The game is the Linux package a player downloads, made by
+# tools/Tracewalk.Package (self-contained, one program file, ReadyToRun, the runtime trimmed) and unpacked;
+# the bare program is published with the same settings. Both run under one X server, bare and game in turn,
+# run by run, so a busy machine weighs on both alike. Each prints the time from its own process start to
+# that frame; the figures are the medians of N pairs, their ratio, and the median of the pairs' ratios.
+# With farm-bench at hand the whole processes (start to exit) are timed the same way, pair by pair.
+# Usage: bench/startup.sh [pairs]     (without a display it runs itself under xvfb-run)
 set -euo pipefail
 
 if [ -z "${DISPLAY:-}" ]; then
@@ -12,30 +14,47 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 root=$(cd "$(dirname "$0")/.." && pwd)
-runs=${1:-30}
+pairs=${1:-21}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 rid="linux-$(uname -m | sed 's/x86_64/x64/; s/aarch64/arm64/')"
-publish() { dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" > "$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }; }
-publish "$root/src/Tracewalk" "$work/game"
-publish "$root/bench/BareRaylib" "$work/bare"
+dotnet run --project "$root/tools/Tracewalk.Package" -- "$rid" --out "$work/artifacts" > "$work/package.log" 2>&1 || { cat "$work/package.log"; exit 1; }
+tar -xzf "$work/artifacts/tracewalk-$rid.tar.gz" -C "$work"
+# The bare program as tools/Tracewalk.Package/Publisher.cs publishes the game.
+dotnet publish "$root/bench/BareRaylib" -c Release -r "$rid" --self-contained -o "$work/bare" \
+  -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false \
+  -p:SuppressTrimAnalysisWarnings=true -p:InvariantGlobalization=true -p:DebugType=none > "$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }
 
-game="$work/game/tracewalk"
+game="$work/tracewalk-$rid/tracewalk"
 bare="$work/bare/bare-raylib"
 data="$work/data"
-# The very first start goes straight into level 1; from the second start on the game opens the menu.
-"$game" --data-dir "$data" --frames 120 > /dev/null 2>&1
+# The very first start goes straight into level 1 and never shows the menu; stopped there, it ends like a
+# quit, so from the second start on the game opens the menu.
+"$game" --data-dir "$data" --exit-when-interactive --frames 120 > /dev/null 2>&1 || true
 # A menu that never comes ends the run with exit code 1 after 600 frames instead of hanging.
 measured=("$game" --data-dir "$data" --exit-when-interactive --frames 600)
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-in_process() { for _ in $(seq "$runs"); do "$@" 2>/dev/null | sed -n 's/.* after \([0-9]*\) ms.*/\1/p'; done | median; }
+ms() { "$@" 2>/dev/null | sed -n 's/.* after \([0-9]*\) ms.*/\1/p'; }
+: > "$work/pairs"
+for _ in $(seq "$pairs"); do
+  b=$(ms "$bare"); g=$(ms "${measured[@]}")
+  [[ -n "$b" && -n "$g" ]] && echo "$b $g" >> "$work/pairs"
+done
+awk '
+  { b[NR] = $1; g[NR] = $2; r[NR] = $2 / $1 }
+  function median(a, n,   i, j, t, s) {
+    for (i = 1; i <= n; i++) s[i] = a[i]
+    for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (s[j] < s[i]) { t = s[i]; s[i] = s[j]; s[j] = t }
+    return (n % 2) ? s[(n + 1) / 2] : (s[n / 2] + s[n / 2 + 1]) / 2
+  }
+  END {
+    n = NR
+    printf "In-process, %d pairs: bare first frame median %d ms, game menu interactive median %d ms, ratio of medians %.2f, median of pair ratios %.2f\n",
+      n, median(b, n), median(g, n), median(g, n) / median(b, n), median(r, n)
+  }' "$work/pairs"
+echo "pairs (bare game): $(tr '\n' ',' < "$work/pairs" | sed 's/,$//')"
 
-bare_ms=$(in_process "$bare")
-game_ms=$(in_process "${measured[@]}")
-echo "In-process, median of $runs: bare first frame $bare_ms ms, game menu interactive $game_ms ms," \
-  "ratio $(awk -v g="$game_ms" -v b="$bare_ms" 'BEGIN { printf "%.2f", g / b }')"
-
-hyperfine -N -w 3 -r "$runs" -n bare "$bare" -n game "${measured[*]}" --export-markdown "$work/hyperfine.md"
-cat "$work/hyperfine.md"
+if command -v farm-bench > /dev/null; then
+  farm-bench -n "$pairs" --timeout 600 --vs "$bare" -- "${measured[@]}"
+fi

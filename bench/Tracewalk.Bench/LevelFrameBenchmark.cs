@@ -7,22 +7,25 @@ using Tracewalk.Game.Progression;
 namespace Tracewalk.Bench;
 
 /// <summary>
-/// Headless frames of the busiest starter layout (normal 5: three walkers, a car, a gate) while every
-/// character walks its hint path. Each iteration rebuilds the level, draws the hints (not measured) and
-/// then measures <see cref="Frames"/> frames, all inside the 2 s walk.
+/// Headless frames of the minimal play scene while every character of the shipped layout with the most
+/// walkers (<see cref="ShippedLayouts.MostWalkers"/>, moving hazards breaking ties) walks its hint path.
+/// Each iteration rebuilds the level, draws the hints (not measured) and then measures
+/// <see cref="Frames"/> frames, all inside the walk.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelFrameBenchmark
 {
     public const int Frames = 100;
-    private const int Level = 5;
 
     private HeadlessHost _host = null!;
     private GameScene _scene = null!;
+    private ShippedLayout _layout = null!;
 
     [GlobalSetup]
     public void Setup()
     {
+        _layout = ShippedLayouts.MostWalkers();
+        Console.WriteLine("// Layout with the most walkers: " + _layout);
         _host = HeadlessHost.CreateTemporary();
         _scene = _host.Do(() =>
         {
@@ -37,11 +40,12 @@ public class LevelFrameBenchmark
     {
         // A build is refused while someone walks, so let the last walk end first.
         _host.RunUntil(() => !_scene.Game.IsAnyoneWalking(), 600);
-        if (!_host.Do(() => HeadlessLevelRun.Build(_scene, LevelMode.Normal, Level)))
-            throw new InvalidOperationException($"normal level {Level} could not be built");
+        if (!_host.Do(() => HeadlessLevelRun.Build(_scene, _layout.Mode, _layout.Number)))
+            throw new InvalidOperationException($"{_layout} could not be built");
         HintDrawer.DrawHints(_host, _scene);
         var walkers = _scene.Level._listPlayers.Count(p => p.move);
-        if (walkers < 3) throw new InvalidOperationException($"only {walkers} characters walk; the benchmark would not measure walking");
+        if (walkers < _layout.Layout.characters.Count)
+            throw new InvalidOperationException($"only {walkers} of {_layout.Layout.characters.Count} characters walk in {_layout}; the benchmark would not measure walking");
     }
 
     [GlobalCleanup]

@@ -49,6 +49,10 @@ public sealed class RaylibBackend : IPlatformBackend
         _options = options ?? new RaylibWindowOptions();
         if (Interlocked.Exchange(ref _open, 1) == 1)
             throw new InvalidOperationException("A game window is already open in this process");
+        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
+        var fonts = new FontLibrary(() => Path.Combine(_contentRoot, "fonts"));
+        // Rasterising needs no window: the first screen's atlases are made while it opens.
+        fonts.Prepare(_options.PreparedText);
         try
         {
             OpenWindow();
@@ -56,12 +60,11 @@ public sealed class RaylibBackend : IPlatformBackend
         catch
         {
             _open = 0;
+            fonts.Dispose();
             throw;
         }
-        _contentRoot = _options.ContentRoot ?? ContentLocator.Find();
-        _painter = new DrawListPainter(
-            new FontLibrary(() => Path.Combine(_contentRoot, "fonts")),
-            new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
+        ShowIcon();
+        _painter = new DrawListPainter(fonts, new TextureLibrary(() => Path.Combine(_contentRoot, "resources")));
         _minimised = IsWindowMinimized();
         _focused = IsWindowFocused();
         _size = (GetScreenWidth(), GetScreenHeight());
@@ -104,6 +107,17 @@ public sealed class RaylibBackend : IPlatformBackend
         // Frames are paced in WaitForNextFrame, where the runtime's target rate is known.
         SetTargetFPS(0);
         FitToMonitor();
+    }
+
+    /// <summary>The window's own icon in its title bar and the task bar, from the content's icon set; none where it is missing.</summary>
+    private void ShowIcon()
+    {
+        var path = Path.Combine(_contentRoot, "icon", "tracewalk-64.png");
+        if (!File.Exists(path)) return;
+        var image = LoadImage(path);
+        if (!IsImageValid(image)) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Shrinks a window taller or wider than the monitor, keeping its shape.</summary>

@@ -23,4 +23,7 @@ public sealed record RaylibWindowOptions
 
     /// <summary>The content folder (fonts, textures); null takes the runtime's once attached, else the located one.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>Text sizes (bold or not, pixels) whose atlases are rasterised while the window opens.</summary>
+    public IReadOnlyList<(bool Bold, float Size)> PreparedText { get; init; } = [];
 }

@@ -52,6 +52,6 @@ public sealed class DesktopAppServices : IAppServices
         return _worker.Run(() => status);
     }
 
-    /// <summary>Blocks until every answer on its way has been delivered (tests call it between frames).</summary>
-    public bool WaitIdle(TimeSpan? timeout = null) => _worker.WaitIdle(timeout ?? TimeSpan.FromSeconds(10));
+    /// <summary>Blocks until every answer on its way has been delivered; false on time-out (tests call it between frames).</summary>
+    public bool Settle(TimeSpan? timeout = null) => _worker.Settle(timeout ?? TimeSpan.FromSeconds(10));
 }

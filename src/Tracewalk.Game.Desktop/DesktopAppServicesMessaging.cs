@@ -17,7 +17,7 @@ public sealed class DesktopAppServicesMessaging : IMessagingService
     public DesktopAppServicesMessaging(DesktopAppServicesWorker worker, int seed)
     {
         _worker = worker;
-        Token = "desktop-" + new Random(seed).NextInt64().ToString("x16");
+        Token = "desktop-" + new Random(seed).NextInt64().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The registration token this device gets.</summary>

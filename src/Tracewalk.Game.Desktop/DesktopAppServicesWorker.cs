@@ -1,9 +1,12 @@
+using System.Diagnostics;
+
 namespace Tracewalk.Game.Desktop;
 
 /// <summary>
 /// The stand-ins' "SDK thread": every asynchronous answer is produced on the thread pool after the
 /// configured latency, as the real SDKs answer on their own threads. It counts the answers still on
-/// their way so a test can wait until all of them have been handed over before it runs the next frame.
+/// their way so a test can wait until all of them have been handed over before it runs the next frame
+/// (<see cref="Settle"/>): with that, an answer always lands in the frame after the one that asked.
 /// </summary>
 public sealed class DesktopAppServicesWorker
 {
@@ -11,6 +14,8 @@ public sealed class DesktopAppServicesWorker
     private readonly TimeSpan _jitter;
     private readonly Random _random;
     private readonly Lock _lock = new();
+    // Guards the count and is pulsed whenever an answer has been delivered.
+    private readonly object _delivered = new();
     private int _inFlight;
 
     public DesktopAppServicesWorker(TimeSpan latency, TimeSpan jitter, int seed)
@@ -21,10 +26,32 @@ public sealed class DesktopAppServicesWorker
     }
 
     /// <summary>Answers started and not yet delivered.</summary>
-    public int InFlight => Volatile.Read(ref _inFlight);
+    public int InFlight
+    {
+        get
+        {
+            lock (_delivered) return _inFlight;
+        }
+    }
 
-    /// <summary>Blocks until no answer is on its way; false if that did not happen within the time-out.</summary>
-    public bool WaitIdle(TimeSpan timeout) => SpinWait.SpinUntil(() => InFlight == 0, timeout);
+    /// <summary>
+    /// Blocks until no answer is on its way (answers that those start included), without spinning; false
+    /// if that did not happen within the time-out. Unlike the ad network's settle step it also waits out
+    /// the latency of answers not yet due: the stand-in's latency is a test's own choice, never a real one.
+    /// </summary>
+    public bool Settle(TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        lock (_delivered)
+        {
+            while (_inFlight > 0)
+            {
+                var left = timeout - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_delivered, left)) return _inFlight == 0;
+            }
+            return true;
+        }
+    }
 
     public Task<T> Run<T>(Func<T> work) => RunAsync(() => Task.FromResult(work()));
 
@@ -36,7 +63,7 @@ public sealed class DesktopAppServicesWorker
     {
         var answer = new TaskCompletionSource<T>();
         var delay = NextDelay();
-        Interlocked.Increment(ref _inFlight);
+        lock (_delivered) _inFlight++;
         _ = Task.Run(async () =>
         {
             try
@@ -61,7 +88,11 @@ public sealed class DesktopAppServicesWorker
             }
             finally
             {
-                Interlocked.Decrement(ref _inFlight);
+                lock (_delivered)
+                {
+                    _inFlight--;
+                    Monitor.PulseAll(_delivered);
+                }
             }
         });
         return answer.Task;

@@ -19,6 +19,6 @@ public sealed class DesktopServices
 
     public DesktopAttribution Attribution { get; }
 
-    /// <summary>Blocks until no stand-in answer is on its way to the game.</summary>
-    public bool WaitIdle(TimeSpan? timeout = null) => AppServices.WaitIdle(timeout);
+    /// <summary>Blocks until every stand-in answer on its way has reached the game; false on time-out.</summary>
+    public bool Settle(TimeSpan? timeout = null) => AppServices.Settle(timeout);
 }

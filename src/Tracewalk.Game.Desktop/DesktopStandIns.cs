@@ -43,5 +43,5 @@ public sealed class DesktopStandIns
     }
 
     /// <summary>Blocks until no stand-in answer is on its way to the game; false on time-out.</summary>
-    public bool Settle(TimeSpan? timeout = null) => Services.WaitIdle(timeout) && Ads.Settle(timeout);
+    public bool Settle(TimeSpan? timeout = null) => Services.Settle(timeout) && Ads.Settle(timeout);
 }

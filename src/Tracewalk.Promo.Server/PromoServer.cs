@@ -131,9 +131,21 @@ public sealed class PromoServer : IAsyncDisposable
                 body = await reader.ReadToEndAsync(context.RequestAborted);
             }
             context.Items[BodyKey] = body;
+            // Kept as the reply starts, before any of it reaches the client: whoever has seen the answer
+            // also finds the request here. One that ends with no reply at all is kept at its end.
+            var kept = 0;
+            void Keep()
+            {
+                if (Interlocked.Exchange(ref kept, 1) == 0) Record(context, body);
+            }
+            context.Response.OnStarting(() =>
+            {
+                Keep();
+                return Task.CompletedTask;
+            });
             if (_streamed.TryGetValue(context.Request.Path.Value ?? "", out var streamed)) await Stream(context, streamed);
             else await next(context);
-            Record(context, body);
+            Keep();
         });
 
         var assets = Path.Combine(ContentFolder, "assets");

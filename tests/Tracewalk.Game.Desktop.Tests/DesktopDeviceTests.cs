@@ -42,7 +42,7 @@ public class DesktopDeviceTests
             Assert.Empty(game.Opened);
             Assert.Empty(game.Device.StorePages);
             Assert.Single(game.Device.RefusedUrls);
-            Assert.Contains(game.Log.Lines, l => l.StartsWith("Refused to open "));
+            Assert.Contains(game.Log.Lines, l => l.StartsWith("Refused to open ", StringComparison.Ordinal));
             return;
         }
         var start = Assert.Single(game.Opened);
@@ -58,7 +58,7 @@ public class DesktopDeviceTests
         using var game = new Game(_ => throw new Win32Exception(2, "No such file or directory"));
         game.Do(() => game.Device.OpenUrl("https://tracewalk.example/privacy"));
         Assert.Empty(game.Device.OpenedUrls);
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("Could not open https://tracewalk.example/privacy"));
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Could not open https://tracewalk.example/privacy", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class DesktopDeviceTests
         using var game = new Game();
         game.Do(() => game.Device.OpenUrl("market://details?id=com.vexa.other"));
         Assert.Equal(["com.vexa.other"], game.Device.StorePages);
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("Store page of com.vexa.other asked for"));
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Store page of com.vexa.other asked for", StringComparison.Ordinal));
         var notice = game.Do(() => DeviceNotice.Current!);
         Assert.True(game.Do(() => notice.IsVisible));
         game.Seconds(DeviceNotice.FadeSeconds + 0.05f);

@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Game.Desktop.MobileAds;
-using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Game.Platform.MobileAds;
+using Tracewalk.Game.Tests.Fixtures;
 
 namespace Tracewalk.Game.Desktop.Tests;
 

@@ -41,7 +41,7 @@ public class DesktopStandInTests
         analytics.LogEvent(name, parameters);
         Assert.Equal(accepted ? 1 : 0, analytics.LoggedCount);
         Assert.Equal(accepted ? 0 : 1, analytics.DroppedCount);
-        Assert.Equal(accepted ? 0 : 1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith($"Analytics event \"{name}\" dropped: ")));
+        Assert.Equal(accepted ? 0 : 1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.StartsWith($"Analytics event \"{name}\" dropped: ", StringComparison.Ordinal)));
         Assert.Equal(accepted ? 1 : 0, EventLog.Read(host.Runtime.DataFolder).Count);
     }
 
@@ -117,6 +117,34 @@ public class DesktopStandInTests
         host.Runtime.Calendar.Advance(TimeSpan.FromMinutes(2));
         await rc.FetchAsync(TimeSpan.Zero);
         Assert.Equal(LastFetchStatus.Success, rc.Info.LastFetchStatus);
+    }
+
+    /// <summary>
+    /// The worker's settle step returns only once every answer on its way has been handed over (a
+    /// continuation the answer runs included), however late its latency lets it start; a time-out says so.
+    /// </summary>
+    [Fact]
+    public async Task TestTheWorkerSettlesOnlyOnceEveryAnswerIsIn()
+    {
+        var worker = new DesktopAppServicesWorker(TimeSpan.FromMilliseconds(150), TimeSpan.Zero, seed: 1);
+        var gate = new TaskCompletionSource();
+        var handedOver = 0;
+        var quick = worker.Run(() => 1).ContinueWith(_ => Interlocked.Increment(ref handedOver), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        var held = worker.RunAsync(async () =>
+        {
+            await gate.Task;
+            return 2;
+        });
+
+        Assert.False(worker.Settle(TimeSpan.FromMilliseconds(400)), "it settled while an answer was held back");
+        Assert.False(held.IsCompleted);
+        gate.SetResult();
+        Assert.True(worker.Settle(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, worker.InFlight);
+        Assert.True(held.IsCompletedSuccessfully && quick.IsCompleted);
+        Assert.Equal(1, Volatile.Read(ref handedOver));
+        Assert.Equal(2, await held);
     }
 
     [Fact]

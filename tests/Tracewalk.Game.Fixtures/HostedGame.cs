@@ -17,7 +17,8 @@ namespace Tracewalk.Game.Tests.Fixtures;
 /// What every headless game fixture shares: the host with its log recorded, the desktop stand-ins installed
 /// in its set-up as the program's composition root does, and the steps a test drives the game by. Before
 /// every frame it lets every answer on its way arrive (stand-ins, promotion work, a background scene load's
-/// reading), so each answer lands in a known frame however busy the machine is. The fixture's device
+/// reading), so each answer lands in a known frame however busy the machine is; frames a test runs on the
+/// host itself wait for all but the ad network. The fixture's device
 /// records the openers it would start instead of starting them. Each fixture works in a folder of its own
 /// (<see cref="Root"/>), deleted with the host unless the test brought it.
 /// </summary>
@@ -67,6 +68,7 @@ public abstract class HostedGame(string root, bool ownsRoot = true) : IDisposabl
             StandIns = DesktopStandIns.Install(rt, launch.StandIns with { Device = device });
             launch.Setup?.Invoke(rt);
         });
+        Host.BeforeFrame += SettleBesideTheAdNetwork;
     }
 
     /// <summary>Ends this process and starts the next on the same folders, at <paramref name="now"/> when given.</summary>
@@ -122,12 +124,18 @@ public abstract class HostedGame(string root, bool ownsRoot = true) : IDisposabl
     /// <summary>Waits until nothing is on its way to the game: stand-in answers, promotion work, a scene load's reading.</summary>
     public void Settle()
     {
-        Assert.True(StandIns.Services.WaitIdle(SettleBound), "an app-services answer never arrived");
         Assert.True(StandIns.Ads.Settle(SettleBound), "the ad network never answered");
+        SettleBesideTheAdNetwork();
+    }
+
+    // Also before every frame a test runs on the host itself. The ad network is left to Settle: a test
+    // that runs its own frames (the ad storm) keeps the network's thread answering beside them.
+    private void SettleBesideTheAdNetwork()
+    {
+        Assert.True(StandIns.Services.Settle(SettleBound), "an app-services answer never arrived");
         Assert.True(Do(() => CrossPromoWork.Current.Settle(SettleBound)), "the promotion server never answered");
         var load = Do(() => Host.Runtime.Scenes.PendingAsyncLoad);
-        if (load is not null)
-            Assert.True(SpinWait.SpinUntil(() => load.Progress >= 0.9f, SettleBound), "a scene's content never finished loading");
+        if (load is not null) Assert.True(load.WaitForContent(SettleBound), "a scene's content never finished loading");
     }
 
     public virtual void Dispose()

@@ -1,10 +1,11 @@
+using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Storage;
 
 // Usage: Tracewalk.PrefsKillChild <data folder> [last counter]
 // Each line printed is a counter value whose writes have all been committed.
 var folder = args[0];
-var last = args.Length > 1 ? int.Parse(args[1]) : 100_000;
+var last = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100_000;
 
 using var scope = new ProcessScope();
 scope.Runtime.DataFolder = folder;

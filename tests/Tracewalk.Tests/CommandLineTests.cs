@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Commands;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Replays;
@@ -12,7 +13,7 @@ public sealed class CommandLineTests
         public List<string> Calls { get; } = [];
 
         public int RunWindow(LaunchSettings s, int? frames) =>
-            Record($"window {s.DataDir} {frames?.ToString() ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : "") + Size(s));
+            Record($"window {s.DataDir} {frames?.ToString(CultureInfo.InvariantCulture) ?? "-"}" + (s.ExitWhenInteractive ? " until-interactive" : "") + Size(s));
 
         public int RunHeadless(LaunchSettings s, int frames) => Record($"headless {s.DataDir} {frames}");
 
@@ -24,7 +25,7 @@ public sealed class CommandLineTests
             Record($"replay {s.DataDir} {replay.Mode} {replay.Level}" + Size(s));
 
         public int Edit(LaunchSettings s, EditRequest r) =>
-            Record($"edit {r.Mode} {r.Level?.ToString() ?? "-"} {r.File ?? "-"}{(r.New ? " new" : "")}{(r.LiveCheck ? "" : " no-check")}" + (r.Folder is { } f ? " in " + f : "") + Size(s));
+            Record($"edit {r.Mode} {r.Level?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"} {r.File ?? "-"}{(r.New ? " new" : "")}{(r.LiveCheck ? "" : " no-check")}" + (r.Folder is { } f ? " in " + f : "") + Size(s));
 
         private static string Size(LaunchSettings s) => s.WindowSize is { } w ? $" {w.Width}x{w.Height}" : "";
 
@@ -115,6 +116,16 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(DesktopSystem.Windows, "/users/u/AppData/Local", "/users/u/AppData/Local/Tracewalk")]
+    [InlineData(DesktopSystem.MacOs, null, "/home/u/Library/Application Support/Tracewalk")]
+    public void TestWindowsAndMacOsKeepTheDataWhereTheirAppsDo(DesktopSystem system, string? localAppData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/xdg", ["HOME"] = "/home/u", ["LOCALAPPDATA"] = localAppData };
+
+        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name), system));
+    }
+
+    [Theory]
     [InlineData("/xdg", "/home/u", "/xdg/tracewalk")]
     [InlineData("relative/xdg", "/home/u", "/home/u/.local/share/tracewalk")]
     [InlineData(null, "/home/u", "/home/u/.local/share/tracewalk")]
@@ -123,6 +134,6 @@ public sealed class CommandLineTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataDirectory.Default(name => env.GetValueOrDefault(name), DesktopSystem.Linux));
     }
 }

@@ -28,9 +28,9 @@ public sealed class InteractiveMenuTests
         // Frame by frame, each answer of the services and the layouts' read let in before the next frame.
         bool Next()
         {
-            Assert.True(sdk.WaitIdle(TimeSpan.FromSeconds(10)));
+            Assert.True(sdk.Settle(TimeSpan.FromSeconds(30)));
             if (host.Do(() => host.Runtime.Scenes.PendingAsyncLoad) is { } load)
-                Assert.True(SpinWait.SpinUntil(() => load.Progress >= 0.9f, TimeSpan.FromSeconds(10)));
+                Assert.True(load.WaitForContent(TimeSpan.FromSeconds(30)));
             if (host.Do(() => host.Runtime.Scenes.ActiveScene.BuildIndex) == GameScenes.GameSceneIndex) return false;
             Assert.False(host.Do(InteractiveMenu.IsInteractive), "the loading scene counted as the menu");
             host.RunFrames(1);

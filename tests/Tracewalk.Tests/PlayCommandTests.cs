@@ -75,7 +75,7 @@ public sealed class PlayCommandTests
         var remote = Path.Combine(Path.GetTempPath(), "tracewalk-remote-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            var values = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "remote-config.json")))!.AsObject();
+            var values = JsonNode.Parse(File.ReadAllText(Path.Combine(Tracewalk.Engine.Core.ContentLocator.Find(), "remote-config.json")))!.AsObject();
             values["level_config"] = """["Level_7","Level_3"]""";
             File.WriteAllText(remote, values.ToJsonString());
 

@@ -58,7 +58,7 @@ public sealed class QuitSignalTests(ITestOutputHelper output)
     public async Task TestTheStandalonePromotionServerStopsOnSigtermAndSigint(int signal)
     {
         if (OperatingSystem.IsWindows()) return;
-        var content = Path.Combine(AppContext.BaseDirectory, "content", "promo");
+        var content = Path.Combine(Tracewalk.Engine.Core.ContentLocator.Find(), "promo");
         using var server = ChildProgram.Start(PromoServerCli, "serve", "--port", "0", "--content", content);
         Assert.True(await ChildProgram.Eventually(() => server.HasExited || server.Output.Contains("Press Ctrl+C to stop.")), "the server never said it was up");
         Assert.False(server.HasExited, "the server ended by itself");

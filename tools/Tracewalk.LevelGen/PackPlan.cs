@@ -36,8 +36,11 @@ public static class PackPlan
 
     private static Recipe? Normal(int n)
     {
-        Recipe R(string name) => new(name) { Ease = n <= 10 ? Curve(n, 4, 10, 0.3, 0.1) : n <= 20 ? Curve(n, 11, 20, 0.25, 0.07)
-            : n <= 35 ? Curve(n, 21, 35, 0.2, 0.05) : n <= 60 ? Curve(n, 36, 60, 0.15, 0.03) : Curve(n, 61, 100, 0.1, 0.01) };
+        Recipe R(string name) => new(name)
+        {
+            Ease = n <= 10 ? Curve(n, 4, 10, 0.3, 0.1) : n <= 20 ? Curve(n, 11, 20, 0.25, 0.07)
+                : n <= 35 ? Curve(n, 21, 35, 0.2, 0.05) : n <= 60 ? Curve(n, 36, 60, 0.15, 0.03) : Curve(n, 61, 100, 0.1, 0.01),
+        };
         var sw = Arrangement.Swap;
         var head = Arrangement.HeadOn;
         var st = Arrangement.Straight;

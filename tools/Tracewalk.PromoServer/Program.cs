@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Tracewalk.Promo.Server;
 using Tracewalk.Promo.Server.Assets;
@@ -12,7 +13,7 @@ switch (verb)
     case "serve":
     {
         var content = options.GetValueOrDefault("--content") ?? PromoContent.FindDefaultFolder();
-        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString());
+        var port = int.Parse(options.GetValueOrDefault("--port") ?? PromoContent.DefaultPort.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
         await using var server = await PromoServer.StartAsync(new PromoServerOptions { ContentFolder = content, Port = port, Log = Console.WriteLine });
         Console.WriteLine("Press Ctrl+C to stop.");
         // Ctrl+C and SIGTERM (a service manager, a container, kill) both stop the server cleanly.

@@ -13,8 +13,11 @@ namespace Tracewalk.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>Files bigger than this are streamed rather than decoded whole.</summary>
+    /// <summary>PCM files bigger than this are streamed rather than loaded whole.</summary>
     public const long StreamAbove = 1024 * 1024;
+
+    /// <summary>Compressed files are always streamed: decoding one whole would hold up the frame that loads it.</summary>
+    private static readonly string[] Compressed = [".ogg", ".mp3", ".flac", ".qoa"];
 
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Sound> _sounds = [];
@@ -46,7 +49,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioClip? LoadClip(string name, string path)
     {
         if (_closed || !File.Exists(path)) return null;
-        if (new FileInfo(path).Length > StreamAbove)
+        if (new FileInfo(path).Length > StreamAbove || Compressed.Contains(Path.GetExtension(path).ToLowerInvariant()))
         {
             var music = LoadMusicStream(path);
             if (!IsMusicValid(music)) return null;

@@ -27,6 +27,7 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Func<string> _fontsFolder;
     private readonly Dictionary<(bool Bold, int Size), Font> _atlases = [];
+    private readonly Dictionary<(bool Bold, int Size), Task<Rasterised?>> _prepared = [];
     private readonly Dictionary<bool, byte[]?> _files = [];
 
     public FontLibrary(Func<string> fontsFolder) => _fontsFolder = fontsFolder;
@@ -69,18 +70,103 @@ public sealed class FontLibrary : IDisposable
 
     private static float BlockHeight(int lines, float size) => size + (lines - 1) * size * LineHeight;
 
+    private static int Bucket(float size)
+    {
+        foreach (var s in AtlasSizes)
+            if (s >= size - 0.01f) return s;
+        return AtlasSizes[^1];
+    }
+
+    /// <summary>
+    /// Rasterises the atlases these text sizes will paint from on worker threads now, glyphs and atlas
+    /// image only, so the first text that needs one just uploads it. Needs no window: the start-up calls
+    /// it while the window opens, for the texts of its first screen.
+    /// </summary>
+    public void Prepare(IEnumerable<(bool Bold, float Size)> texts)
+    {
+        foreach (var (bold, size) in texts)
+        {
+            var key = (bold, Bucket(size));
+            if (_atlases.ContainsKey(key) || _prepared.ContainsKey(key)) continue;
+            var path = Path.Combine(_fontsFolder(), bold ? BoldFile : RegularFile);
+            _prepared[key] = Task.Run(() => RasteriseOffThread(path, key.Item2));
+        }
+    }
+
     private Font Atlas(bool bold, float size)
     {
-        var bucket = AtlasSizes[^1];
-        foreach (var s in AtlasSizes)
-            if (s >= size - 0.01f) { bucket = s; break; }
+        var bucket = Bucket(size);
         if (_atlases.TryGetValue((bold, bucket), out var font)) return font;
 
-        var data = File(bold);
-        font = data is null ? GetFontDefault() : Rasterise(data, bold, bucket);
+        if (_prepared.Remove((bold, bucket), out var prepared) && prepared.Result is { } ready) font = Upload(ready, bucket);
+        else font = File(bold) is { } data ? Rasterise(data, bold, bucket) : GetFontDefault();
         _atlases[(bold, bucket)] = font;
         return font;
     }
+
+    /// <summary>Glyphs and atlas image of a face at one size, made without the GPU; null where the file is unreadable or damaged.</summary>
+    private sealed unsafe class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+
+        public void Free()
+        {
+            UnloadFontData(Glyphs, Codepoints.Length);
+            MemFree(Recs);
+            UnloadImage(Atlas);
+        }
+    }
+
+    // What raylib's own loader does, less the upload: the glyphs' bitmaps, packed into one atlas image.
+    private static unsafe Rasterised? RasteriseOffThread(string path, int size)
+    {
+        byte[] data;
+        try
+        {
+            data = System.IO.File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        // A damaged file is left to the main thread's path, which warns of it.
+        if (FontFileCheck.Problem(data) is not null) return null;
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+            if (atlas.Data != null && recs != null) return new Rasterised(glyphs, recs, atlas);
+            UnloadFontData(glyphs, Codepoints.Length);
+            if (atlas.Data != null) UnloadImage(atlas);
+            return null;
+        }
+    }
+
+    private static unsafe Font Upload(Rasterised ready, int size)
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = ready.Glyphs,
+            Recs = ready.Recs,
+            Texture = LoadTextureFromImage(ready.Atlas),
+        };
+        UnloadImage(ready.Atlas);
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>The padding raylib's own font loader leaves round each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
 
     /// <summary>The face at one size; raylib's built-in font, with a warning, when raylib could not make it.</summary>
     private Font Rasterise(byte[] data, bool bold, int size)
@@ -133,6 +219,9 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        foreach (var prepared in _prepared.Values)
+            if (prepared.Result is { } unused) unused.Free();
+        _prepared.Clear();
         var builtIn = GetFontDefault().Texture.Id;
         foreach (var font in _atlases.Values)
             if (font.Texture.Id != builtIn) UnloadFont(font);

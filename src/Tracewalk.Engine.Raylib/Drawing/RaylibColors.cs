@@ -1,5 +1,5 @@
-using RlColor = Raylib_cs.Color;
 using Color = Tracewalk.Engine.Mathematics.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Tracewalk.Engine.Raylib.Drawing;
 

@@ -3,8 +3,8 @@ namespace Tracewalk.Engine.Audio;
 /// <summary>
 /// Sound output for machines without an audio device (CI, virtual screens, tests): nothing is heard, but
 /// every voice keeps its state as a real device would, and a voice that does not loop ends after its
-/// clip's length (divided by its pitch) of real time. Lengths come from WAV headers; other formats count
-/// as <see cref="DefaultLength"/>. <see cref="FailLoads"/> makes every load fail.
+/// clip's length (divided by its pitch) of real time. Lengths come from WAV headers and Ogg Vorbis pages;
+/// other formats, and Ogg files it cannot read, count as <see cref="DefaultLength"/>. <see cref="FailLoads"/> makes every load fail.
 /// </summary>
 public sealed class SilentAudioBackend(Func<float> realTime) : IAudioBackend
 {
@@ -25,7 +25,12 @@ public sealed class SilentAudioBackend(Func<float> realTime) : IAudioBackend
     {
         LoadCalls++;
         if (FailLoads || !File.Exists(path)) return null;
-        var length = Path.GetExtension(path).Equals(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength(path) : DefaultLength;
+        var length = Path.GetExtension(path).ToLowerInvariant() switch
+        {
+            ".wav" => WavLength(path),
+            ".ogg" => OggVorbisLength.Seconds(path) ?? DefaultLength,
+            _ => DefaultLength,
+        };
         return length is { } l ? new AudioClip(name, l) : null;
     }
 

@@ -41,6 +41,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once <c>Start</c> has run (at the first frame the component was live and enabled).</summary>
+    public bool HasStarted => Started;
+
     /// <summary>True while enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object.ActiveInHierarchy;
 

@@ -1,18 +1,26 @@
 namespace Tracewalk.Engine.Core;
 
-/// <summary>Finds the content folder: TRACEWALK_CONTENT, next to the program, or in a checkout above it.</summary>
+/// <summary>
+/// Finds the content folder with no setting: run from source, the checkout's own content/ (found above the
+/// build output by its solution file); in a published build, the content/ beside the program.
+/// TRACEWALK_CONTENT, when it names a folder, overrides both.
+/// </summary>
 public static class ContentLocator
 {
-    public static string Find()
+    public const string FolderName = "content";
+    public const string CheckoutMarker = "Tracewalk.slnx";
+
+    public static string Find() => Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable("TRACEWALK_CONTENT"));
+
+    public static string Find(string programFolder, string? overrideFolder = null)
     {
-        var env = Environment.GetEnvironmentVariable("TRACEWALK_CONTENT");
-        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (!string.IsNullOrEmpty(overrideFolder) && Directory.Exists(overrideFolder)) return Path.GetFullPath(overrideFolder);
+        // The checkout comes first: a build folder may still hold a stale copy from an older build.
+        for (var dir = new DirectoryInfo(Path.GetFullPath(programFolder)); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate) && (File.Exists(Path.Combine(dir.FullName, "Tracewalk.slnx")) || dir.FullName == Path.GetFullPath(AppContext.BaseDirectory).TrimEnd('/')))
-                return candidate;
+            var candidate = Path.Combine(dir.FullName, FolderName);
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, CheckoutMarker))) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "content");
+        return Path.Combine(Path.GetFullPath(programFolder), FolderName);
     }
 }

@@ -1,7 +1,7 @@
 using Tracewalk.Engine.Audio;
 using Tracewalk.Engine.Input;
-using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.Sequences;

@@ -22,6 +22,13 @@ public sealed class SceneLoadOperation
 
     internal bool PreloadFinished => PreloadTask is null || PreloadTask.IsCompleted;
 
+    /// <summary>
+    /// Blocks until the scene's content has been read off the main thread (it then activates at the end
+    /// of the next frame that allows it), or the time-out has passed; false then. For tests and tools
+    /// that step frames by hand.
+    /// </summary>
+    public bool WaitForContent(TimeSpan timeout) => PreloadTask is not { } task || Task.WhenAny(task).Wait(timeout);
+
     internal void Report(float p) => Volatile.Write(ref _preloadProgress, p);
 
     public event Action<SceneLoadOperation>? Completed;

@@ -32,12 +32,20 @@ public sealed class HeadlessHost : GameHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>
+    /// Runs before every frame of <see cref="RunFrames"/> and the helpers built on it, outside the game's
+    /// scope. Tests put their stand-ins' settle steps here, so an answer on its way always lands in the
+    /// same frame however busy the machine is.
+    /// </summary>
+    public event Action? BeforeFrame;
+
     public void SetScreenSize(int width, int height) => _backend.ScreenSize = (width, height);
 
     public void RunFrames(int n = 1)
     {
         for (var i = 0; i < n; i++)
         {
+            BeforeFrame?.Invoke();
             RunFrame(FrameTime);
             FramesRun++;
         }

@@ -113,7 +113,9 @@ public sealed class WebRequest
         {
             if (_sent || _isDone) return this;
             _sent = true;
-            _cancel = new CancellationTokenSource(IdleTimeout);
+            // The stretch without a byte starts when the worker starts the request, not here: on a busy
+            // machine the wait for a pool thread is no silence of the server's.
+            _cancel = new CancellationTokenSource();
         }
         _ = Task.Run(RunAsync);
         return this;
@@ -162,6 +164,7 @@ public sealed class WebRequest
         var token = _cancel!.Token;
         try
         {
+            _cancel.CancelAfter(IdleTimeout);
             if (_uri.IsFile) await ReadFileAsync(token);
             else await ReadHttpAsync(token);
         }

@@ -58,6 +58,7 @@ public static class EditorSceneBuilder
         var camera = o.AddComponent<Camera>();
         camera.Background = ArtPalette.Paper;
         o.AddComponent<PaperBackground>();
+        o.AddComponent<BoardMargin>();
         return (camera, Frame(o, area));
     }
 

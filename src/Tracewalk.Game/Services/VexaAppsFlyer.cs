@@ -53,7 +53,7 @@ public sealed class VexaAppsFlyer : Component
         };
         Sdk.LogAdRevenue(new AdRevenueData(mediation ?? "", mediationNetwork, currencyCode ?? "", value),
             new Dictionary<string, string> { ["type"] = adType ?? "" });
-        Log.Info(string.Format("Call Log Ad Revenue {0}", mediationNetwork));
+        Log.Info("Call Log Ad Revenue " + mediationNetwork);
     }
 
     private static void Send(string eventName, Dictionary<string, string> values)

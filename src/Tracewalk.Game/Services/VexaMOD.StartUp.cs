@@ -41,7 +41,9 @@ public sealed partial class VexaMOD
 
     public void InitializeFirebaseAndStart()
     {
-        SdkProvider.AppServices.CheckAndFixDependenciesAsync().ThenOnMainThread(task =>
+        var check = SdkProvider.AppServices.CheckAndFixDependenciesAsync();
+        remoteConfig?.PrepareAfter(check);
+        check.ThenOnMainThread(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status == DependencyStatus.Available)

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tracewalk.Game.Services;
 
 // Session and day counting on the local calendar.
@@ -24,7 +25,7 @@ public sealed partial class VexaMOD
             IsUserFirstOpen = true;
         }
         data.LastActiveDateTime = today;
-        LogDebug(string.Format("[User Active] Session {0}, Day {1}", data.UserActiveSession, data.UserActiveDay));
+        LogDebug(string.Format(CultureInfo.InvariantCulture, "[User Active] Session {0}, Day {1}", data.UserActiveSession, data.UserActiveDay));
     }
 
     private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;

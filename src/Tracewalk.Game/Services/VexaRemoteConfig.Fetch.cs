@@ -10,6 +10,25 @@ public sealed partial class VexaRemoteConfig
 {
     private static IRemoteConfigService Service => SdkProvider.AppServices.RemoteConfig;
 
+    private Task<(Task Fetch, Task? Activation)>? _prepared;
+
+    /// <summary>
+    /// Called as the app-services check starts: once the check reports the services available, the
+    /// defaults, the fetch and the activation follow on the SDK's own threads, so by the frame the check
+    /// is handled in, their answers are usually in too and <see cref="InitializeRemote"/> takes them at
+    /// once. Nothing of this component is touched off the main thread; the log lines come when handled.
+    /// </summary>
+    internal void PrepareAfter(Task<DependencyStatus> check)
+    {
+        if (!EnableRemoteConfig) return;
+        var service = Service;
+        var defaults = Defaults(quiet: true);
+        _prepared = check.ContinueWith(t => t.IsCompletedSuccessfully && t.Result == DependencyStatus.Available
+                ? DefaultsThenFetch(service, defaults)
+                : Task.FromCanceled<(Task, Task?)>(new CancellationToken(canceled: true)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
+    }
+
     /// <summary>Registers the defaults and starts the fetch; called once the app services are ready.</summary>
     public void InitializeRemote()
     {
@@ -19,47 +38,102 @@ public sealed partial class VexaRemoteConfig
             SetFetchDone();
             return;
         }
+        var defaults = Defaults(quiet: false);
+        // A chain prepared for a check that did not come to "available" never ran; this one starts now.
+        var chain = Interlocked.Exchange(ref _prepared, null) is { IsCanceled: false } prepared ? prepared : DefaultsThenFetch(Service, defaults);
+        // Answered already: handled now, on the main thread, in this frame.
+        if (chain.IsCompleted) Land(chain);
+        // The SDK's three steps (defaults, fetch, activation) follow each other on its own threads, and
+        // their answers are handled together on the main thread in one frame rather than one frame each:
+        // the steps in between touch nothing of this component.
+        else chain.ThenOnMainThread(Land);
+    }
+
+    private void Land(Task<(Task Fetch, Task? Activation)> chain)
+    {
+        Log.Info("RemoteConfig configured and ready!");
+        Log.Info("Fetching data...");
+        if (chain.IsCompletedSuccessfully) Settle(chain.Result.Fetch, chain.Result.Activation);
+        else FetchComplete(chain);
+    }
+
+    /// <summary>Every key the component knows with its local default; logged (and repeats warned of) unless <paramref name="quiet"/>.</summary>
+    private Dictionary<string, object> Defaults(bool quiet)
+    {
         var defaults = new Dictionary<string, object>(StringComparer.Ordinal);
+        void Add(string key, object value)
+        {
+            if (!defaults.TryAdd(key, value) && !quiet)
+                Log.Warning("Remote config key \"" + key + "\" is given more than once; its first default is kept");
+        }
         foreach (var entry in customRemoteConfigs)
         {
-            LogDebug("Custom Remote Config " + entry.key + " " + entry.value);
-            AddDefault(defaults, entry.key ?? "", entry.value ?? "");
+            if (!quiet) LogDebug("Custom Remote Config " + entry.key + " " + entry.value);
+            Add(entry.key ?? "", entry.value ?? "");
         }
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalAppOpenFromStart, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenAppOpen, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenAppOpenInterstitial, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenAppOpenRewarded, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalInterstitialFromStart, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenInterstitial, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenInterstitialAppOpen, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IntervalBetweenInterstitialRewarded, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.EnableShowLoadingAds, false);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.TimeShowLoadingAds, 0L);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.VersionForceUpdate, (long)VersionForceUpdate);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.FirstLevelShowRate, (long)FirstLevelShowRate);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.NumberLevelBetweenShowRate, (long)NumberLevelBetweenShowRate);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.EnableGDPR, EnableGDPR);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.EnableTutorial, EnableTutorial);
-        AddDefault(defaults, REMOTE_CONFIG_KEY.AdmobKey, "");
-        AddDefault(defaults, REMOTE_CONFIG_KEY.ApplovinKey, "");
-        AddDefault(defaults, REMOTE_CONFIG_KEY.IronSourceKey, "");
-        AddDefault(defaults, REMOTE_CONFIG_KEY.AdOrderJson, "");
-        Service.SetDefaultsAsync(defaults).ThenOnMainThread(_ =>
+        Add(REMOTE_CONFIG_KEY.IntervalAppOpenFromStart, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenAppOpen, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenInterstitial, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenAppOpenRewarded, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalInterstitialFromStart, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenInterstitial, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialAppOpen, 0L);
+        Add(REMOTE_CONFIG_KEY.IntervalBetweenInterstitialRewarded, 0L);
+        Add(REMOTE_CONFIG_KEY.EnableShowLoadingAds, false);
+        Add(REMOTE_CONFIG_KEY.TimeShowLoadingAds, 0L);
+        Add(REMOTE_CONFIG_KEY.VersionForceUpdate, (long)VersionForceUpdate);
+        Add(REMOTE_CONFIG_KEY.FirstLevelShowRate, (long)FirstLevelShowRate);
+        Add(REMOTE_CONFIG_KEY.NumberLevelBetweenShowRate, (long)NumberLevelBetweenShowRate);
+        Add(REMOTE_CONFIG_KEY.EnableGDPR, EnableGDPR);
+        Add(REMOTE_CONFIG_KEY.EnableTutorial, EnableTutorial);
+        Add(REMOTE_CONFIG_KEY.AdmobKey, "");
+        Add(REMOTE_CONFIG_KEY.ApplovinKey, "");
+        Add(REMOTE_CONFIG_KEY.IronSourceKey, "");
+        Add(REMOTE_CONFIG_KEY.AdOrderJson, "");
+        return defaults;
+    }
+
+    /// <summary>On the SDK's threads: defaults, then (whatever they came to) the fetch, then the activation of a successful fetch.</summary>
+    private static async Task<(Task Fetch, Task? Activation)> DefaultsThenFetch(IRemoteConfigService service, Dictionary<string, object> defaults)
+    {
+        await Settled(service.SetDefaultsAsync(defaults)).ConfigureAwait(false);
+        var fetch = StartFetch(service);
+        await Settled(fetch).ConfigureAwait(false);
+        if (service.Info.LastFetchStatus != LastFetchStatus.Success) return (fetch, null);
+        var activation = service.ActivateAsync();
+        await Settled(activation).ConfigureAwait(false);
+        return (fetch, activation);
+    }
+
+    private static async Task Settled(Task task)
+    {
+        try
         {
-            Log.Info("RemoteConfig configured and ready!");
-            FetchDataAsync();
-        });
+            await task.ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Read by the main thread from the task itself.
+        }
+    }
+
+    private static Task StartFetch(IRemoteConfigService service)
+    {
+        // The settings are not waited for; the fetch asks the server whatever its cache holds.
+        _ = service.SetConfigSettingsAsync(new RemoteConfigSettings { FetchTimeoutInMilliseconds = 10, MinimumFetchIntervalInMilliseconds = 0 });
+        return service.FetchAsync(TimeSpan.Zero);
     }
 
     public void FetchDataAsync()
     {
         Log.Info("Fetching data...");
-        // The settings are not waited for; the fetch below asks the server whatever its cache holds.
-        _ = Service.SetConfigSettingsAsync(new RemoteConfigSettings { FetchTimeoutInMilliseconds = 10, MinimumFetchIntervalInMilliseconds = 0 });
-        Service.FetchAsync(TimeSpan.Zero).ThenOnMainThread(FetchComplete);
+        StartFetch(Service).ThenOnMainThread(FetchComplete);
     }
 
-    public void FetchComplete(Task fetchTask)
+    public void FetchComplete(Task fetchTask) => Settle(fetchTask, activation: null);
+
+    /// <summary>The fetch's result; a successful one is activated now, or was already (<paramref name="activation"/>).</summary>
+    private void Settle(Task fetchTask, Task? activation)
     {
         if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
         else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
@@ -70,14 +144,8 @@ public sealed partial class VexaRemoteConfig
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:
-                Service.ActivateAsync().ThenOnMainThread(_ =>
-                {
-                    InitDefaultConfig();
-                    InitMobileAdsConfig();
-                    InitCustomConfig();
-                    SetFetchDone();
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
-                });
+                if (activation is null) Service.ActivateAsync().ThenOnMainThread(_ => Activated(info));
+                else Activated(info);
                 break;
             case LastFetchStatus.Failure:
                 switch (info.LastFetchFailureReason)
@@ -96,6 +164,15 @@ public sealed partial class VexaRemoteConfig
                 SetFetchDone();
                 break;
         }
+    }
+
+    private void Activated(ConfigInfo info)
+    {
+        InitDefaultConfig();
+        InitMobileAdsConfig();
+        InitCustomConfig();
+        SetFetchDone();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
     }
 
     public void InitDefaultConfig()
@@ -192,13 +269,6 @@ public sealed partial class VexaRemoteConfig
         {
             throw new RemoteValueException(key, e);
         }
-    }
-
-    /// <summary>Each key once: a repeat is left out with a warning, so one slip in the settings cannot stop the fetch.</summary>
-    private static void AddDefault(Dictionary<string, object> defaults, string key, object value)
-    {
-        if (!defaults.TryAdd(key, value))
-            Log.Warning("Remote config key \"" + key + "\" is given more than once; its first default is kept");
     }
 
     private static string Text(object value) => VexaAnalytics.TextOf(value);

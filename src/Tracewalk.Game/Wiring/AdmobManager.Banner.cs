@@ -1,8 +1,8 @@
 using Tracewalk.Engine.Logging;
+using Tracewalk.Engine.Sequences;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Platform;
 using Tracewalk.Game.Platform.MobileAds;
-using Tracewalk.Engine.Sequences;
 
 namespace Tracewalk.Game.Wiring;
 

@@ -47,7 +47,11 @@ public static class SoakCommand
         {
             while (input.ReadLine() is { } line) commands.Enqueue(line.Trim());
             commands.Enqueue(null);
-        }) { IsBackground = true, Name = "soak input" };
+        })
+        {
+            IsBackground = true,
+            Name = "soak input",
+        };
 
         using var promo = new PromoServerLauncher();
         using var host = new HeadlessHost(new HostOptions { DataFolder = folder, FileLog = true }, setup: runtime =>

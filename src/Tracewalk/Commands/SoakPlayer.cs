@@ -9,8 +9,8 @@ using Tracewalk.Game.Platform.MobileAds;
 namespace Tracewalk.Commands;
 
 /// <summary>
-/// A player for the soak, one frame per <see cref="Step"/>: once the game scene is up it starts the
-/// current normal level, draws the layout's hint chains point by point, waits for the walk to end, and goes
+/// A player for the soak, one frame per <see cref="Step"/>: once the game scene is up and its level
+/// controller has read the saved levels it starts the current normal level, draws the layout's hint chains point by point, waits for the walk to end, and goes
 /// on to the next level after a win (or plays the level again after a loss), as the panels' buttons do.
 /// A full-screen ad is closed after a short look, as a player closes it. The pointer goes through
 /// <paramref name="point"/> and each frame through <paramref name="frame"/>, so the same player serves a
@@ -181,9 +181,11 @@ public sealed class SoakPlayer(GameHost host, Action<PointerState> point, Action
         return true;
     }
 
+    // Not before the level controller has started: until then it has not read the saved levels, and a
+    // level built then would be level 1 and overwrite the player's progress.
     private static GameScene? CurrentScene()
     {
-        if (LevelController.instanceLevelController is not { } level || GameController.instance is not { } game
+        if (LevelController.instanceLevelController is not { HasStarted: true } level || GameController.instance is not { } game
             || DrawManager.instanceDrawManager is not { } draw || Camera.Main is not { } camera || game.fightEffect is not { } fight)
             return null;
         return new GameScene(camera, draw, level, game, fight);

@@ -7,16 +7,32 @@ public static class DataDirectory
 {
     public const string AppFolder = "tracewalk";
 
-    /// <summary>$XDG_DATA_HOME/tracewalk, or ~/.local/share/tracewalk when that is unset or not absolute.</summary>
-    public static string Default(Func<string, string?>? environment = null)
+    /// <summary>The folder's name where the system's convention is a capitalised application name.</summary>
+    public const string AppName = "Tracewalk";
+
+    /// <summary>
+    /// Where each desktop keeps an application's own data: on Linux $XDG_DATA_HOME/tracewalk, or
+    /// ~/.local/share/tracewalk when that is unset or not absolute; on Windows %LOCALAPPDATA%\Tracewalk;
+    /// on macOS ~/Library/Application Support/Tracewalk.
+    /// </summary>
+    public static string Default(Func<string, string?>? environment = null, DesktopSystem? system = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
+        system ??= OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOs : DesktopSystem.Linux;
+        string Home() => environment("HOME") is { Length: > 0 } home ? home : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        switch (system)
+        {
+            case DesktopSystem.Windows:
+                var local = environment("LOCALAPPDATA");
+                if (string.IsNullOrEmpty(local) || !Path.IsPathRooted(local)) local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+                return Path.Combine(local, AppName);
+            case DesktopSystem.MacOs:
+                return Path.Combine(Home(), "Library", "Application Support", AppName);
+        }
         // A relative XDG_DATA_HOME is invalid and must be ignored, or the data would follow the working folder.
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", AppFolder);
+        return Path.Combine(Home(), ".local", "share", AppFolder);
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ public static class EditorLauncher
             using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path, FileLog = true }, runtime =>
             {
                 runtime.LogSinks.Add(new ProblemsToConsole());
+                // A play-test plays the game's own scene, which reaches the SDKs at a level's end.
+                CompositionRoot.Install(runtime);
                 EditorScenes.Register(runtime, editor);
             });
             host.LoadScene(EditorScenes.Board);
@@ -47,7 +49,11 @@ public static class EditorLauncher
             using var folder = new ThrowawayFolder("tracewalk-shot-");
             if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return ExitCodes.NoWindow;
             var stage = new EditorStage(editor);
-            using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path }, stage.Register);
+            using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path }, runtime =>
+            {
+                CompositionRoot.Install(runtime);
+                stage.Register(runtime);
+            });
             if (!stage.Run(host, out var problem))
             {
                 Console.Error.WriteLine($"Could not stage the editor screen: {problem}");

@@ -48,7 +48,14 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         });
         signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive) return InteractiveMenu.RunUntilInteractive(host, frames) ? ExitCodes.Success : ExitCodes.Failed;
+        if (settings.ExitWhenInteractive)
+        {
+            var interactive = InteractiveMenu.RunUntilInteractive(host, frames);
+            // Stopping there ends like a quit, so the next start is a second one (saved record, session counts).
+            EndRun(host);
+            host.Do(() => replays.Flush(ReplayFlushTimeout));
+            return interactive ? ExitCodes.Success : ExitCodes.Failed;
+        }
         host.Run(frames);
         EndRun(host);
         host.Do(() => replays.Flush(ReplayFlushTimeout));
@@ -135,6 +142,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         {
             var options = new RaylibWindowOptions { Verbose = settings.Verbose };
             if (settings.WindowSize is { } size) options = options with { Width = size.Width, Height = size.Height };
+            options = options with { PreparedText = FirstScreenText(options.Height) };
             if (title is not null) options = options with { Title = title };
             return new RaylibBackend(options);
         }
@@ -143,6 +151,16 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
             Console.Error.WriteLine(e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The text sizes the loading screen and the menu's first frame ask the font for (bold title, labels,
+    /// the banner's caption), measured in the 960-pixel-high window and scaled to this one's height.
+    /// </summary>
+    private static (bool Bold, float Size)[] FirstScreenText(int windowHeight)
+    {
+        var scale = windowHeight / 960f;
+        return [(true, 80 * scale), (false, 28 * scale), (false, 24 * scale)];
     }
 
     /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>

@@ -58,7 +58,7 @@ public class AudioTests
             Assert.Null(AudioClip.Load("/etc/passwd"));
         });
         Assert.Equal(2, silent.LoadCalls);
-        Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Sound '")));
+        Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Sound '", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class LifecycleTests
         host.RunFrames(1);
         Assert.True(obj.IsDestroyed);
         // Still updated in the frame it was destroyed in, then disabled and destroyed at the end.
-        Assert.Equal(["r.Update", "r.LateUpdate", "r.OnDisable", "r.OnDestroy"], r.Journal.Where(s => !s.EndsWith("FixedUpdate")));
+        Assert.Equal(["r.Update", "r.LateUpdate", "r.OnDisable", "r.OnDestroy"], r.Journal.Where(s => !s.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         host.RunFrames(2);
         Assert.Equal("r.OnDestroy", r.Journal[^1]);
     }
@@ -58,7 +58,7 @@ public class LifecycleTests
         Assert.Empty(r.Journal);
         host.Do(() => obj.SetActive(true));
         host.RunFrames(1);
-        Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate"], r.Journal.Where(s => !s.EndsWith("FixedUpdate")));
+        Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate"], r.Journal.Where(s => !s.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         host.Do(() => obj.SetActive(false));
         Assert.Equal("r.OnDisable", r.Journal[^1]);
     }

@@ -96,27 +96,36 @@ public class SceneTests
     }
 
     [Fact]
-    public void TestBackgroundLoadReportsProgressAndWaitsForActivation()
+    public async Task TestBackgroundLoadReportsProgressAndWaitsForActivation()
     {
         using var host = HeadlessHost.CreateTemporary();
         var gate = new TaskCompletionSource();
+        var halfway = new TaskCompletionSource();
         host.Do(() =>
         {
             host.Runtime.Scenes.Register(0, new SceneDefinition("Loading", _ => { }));
             host.Runtime.Scenes.Register(1, new SceneDefinition("Game", _ => SceneObject.Create("game"))
             {
-                Preload = async (progress, _) => { progress.Report(0.5f); await gate.Task; progress.Report(1f); },
+                Preload = async (progress, _) =>
+                {
+                    progress.Report(0.5f);
+                    halfway.SetResult();
+                    await gate.Task;
+                    progress.Report(1f);
+                },
             });
         });
         host.LoadScene(0);
         var op = host.Do(() => host.Runtime.Scenes.LoadSceneAsync(1));
-        Assert.True(SpinWait.SpinUntil(() => op.Progress > 0.4f, 5000));
+        await halfway.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.False(op.WaitForContent(TimeSpan.Zero));
         Assert.Equal(0.45f, op.Progress, 3);
         host.RunFrames(3);
         Assert.False(op.IsDone);
         op.AllowSceneActivation = false;
         gate.SetResult();
-        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 5000), $"progress {op.Progress}");
+        Assert.True(op.WaitForContent(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0.9f, op.Progress);
         host.RunFrames(2);
         Assert.False(op.IsDone);
         op.AllowSceneActivation = true;

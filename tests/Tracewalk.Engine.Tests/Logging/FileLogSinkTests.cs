@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
@@ -91,7 +92,7 @@ public class FileLogSinkTests
         Directory.Delete(host.Runtime.DataFolder, recursive: true);
     }
 
-    private static int Number(string line) => int.Parse(line.Split(' ')[3]);
+    private static int Number(string line) => int.Parse(line.Split(' ')[3], CultureInfo.InvariantCulture);
 
     private static FileStream FullDisk() => new("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -49,8 +50,10 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        _listener.Stop();
+        _listener.Dispose();
         foreach (var c in _open) c.Dispose();
+        // The accept loop and the connections stop on the cancel above; a late look at the token ends them too.
+        _stop.Dispose();
     }
 
     private async Task AcceptLoop()
@@ -81,7 +84,7 @@ public sealed class LoopbackServer : IDisposable
             var parts = lines[0].Split(' ');
             var headers = lines.Skip(1).Where(l => l.Contains(':'))
                 .ToDictionary(l => l[..l.IndexOf(':')].Trim(), l => l[(l.IndexOf(':') + 1)..].Trim(), StringComparer.OrdinalIgnoreCase);
-            var length = headers.TryGetValue("Content-Length", out var cl) ? int.Parse(cl) : 0;
+            var length = headers.TryGetValue("Content-Length", out var cl) ? int.Parse(cl, CultureInfo.InvariantCulture) : 0;
             var body = new byte[length];
             await stream.ReadExactlyAsync(body, _stop.Token);
             Requests.Enqueue(new Received(parts[0], parts[1], headers, Encoding.UTF8.GetString(body)));

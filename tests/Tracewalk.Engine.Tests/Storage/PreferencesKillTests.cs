@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Tracewalk.Engine.Storage;
 
@@ -34,8 +35,8 @@ public class PreferencesKillTests
                 {
                     var line = await child.StandardOutput.ReadLineAsync().WaitAsync(Bound);
                     if (line is null) Assert.Fail("child ended early: " + await child.StandardError.ReadToEndAsync());
-                    Assert.True(int.Parse(line) > lastPrinted);
-                    lastPrinted = int.Parse(line);
+                    Assert.True(int.Parse(line, CultureInfo.InvariantCulture) > lastPrinted);
+                    lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
                 }
             }
             finally
@@ -44,7 +45,7 @@ public class PreferencesKillTests
             }
             // Lines already in the pipe were committed before the kill.
             var rest = await child.StandardOutput.ReadToEndAsync().WaitAsync(Bound);
-            foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries)) lastPrinted = int.Parse(line);
+            foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries)) lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
             await child.WaitForExitAsync().WaitAsync(Bound);
 
             using var store = PreferencesStore.Open(dir[PreferencesStore.FileName]);

@@ -78,7 +78,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(_host.Do(() => Resources.FindPath(name)));
         Assert.Null(_host.Do(() => Resources.LoadJson<Settings>(name)));
         Assert.Null(absolute);
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.EndsWith(name));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.EndsWith(name, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.True(second.isDebug);
         Assert.Equal(15, second.timeLoadingShow);
         Assert.Null(_host.Do(() => Resources.LoadJson<Settings>("Broken")));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Resource Broken is not readable as Settings"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Resource Broken is not readable as Settings", StringComparison.Ordinal));
         Assert.Null(_host.Do(() => Resources.LoadJson<Settings>("missing")));
     }
 

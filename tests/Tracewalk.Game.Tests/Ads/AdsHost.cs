@@ -90,16 +90,16 @@ internal sealed class AdsHost : HostedGame
         return Ads;
     }
 
-    /// <summary>Runs frames until the condition holds, for answers that come in real time (a file read off the
-    /// main thread): bounded by the clock rather than a frame count, so a busy machine does not fail it.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, for answers that come in real time (a file read off the
+    /// main thread): bounded by the clock rather than a frame count, so a busy machine does not fail it,
+    /// and played frame after frame, as the game would while it waits.
+    /// </summary>
     public bool UntilRealTime(Func<bool> condition, TimeSpan limit)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < limit)
-        {
             if (Until(condition, maxFrames: 1)) return true;
-            Thread.Sleep(1);
-        }
         return Do(condition);
     }
 

@@ -30,7 +30,7 @@ public class ExternalOrderTests
             var facade = ads.Start();
             ads.Do(facade.LoadFile);
             // The file is read off the main thread in real time: frames run until its answer is in.
-            Assert.True(ads.UntilRealTime(() => ads.Lines.Any(l => l.StartsWith(logged)), TimeSpan.FromSeconds(20)), logged);
+            Assert.True(ads.UntilRealTime(() => ads.Lines.Any(l => l.StartsWith(logged, StringComparison.Ordinal)), TimeSpan.FromSeconds(20)), logged);
             Assert.Contains("URL: " + new Uri(path).AbsoluteUri, ads.Lines);
             Assert.Equal(applied ? SupportedMediation.PercentMediation : SupportedMediation.OrderMediation, facade.interstitialMediation);
             Assert.Equal(applied ? 40 : 100, facade.GetInterstitialAdvertisers().Single().mediationSettings.interstitialSettings!.Weight);
@@ -48,6 +48,6 @@ public class ExternalOrderTests
         var facade = ads.Start();
         ads.Do(facade.LoadFile);
         ads.Frames(5);
-        Assert.DoesNotContain(ads.Lines, l => l.StartsWith("URL: "));
+        Assert.DoesNotContain(ads.Lines, l => l.StartsWith("URL: ", StringComparison.Ordinal));
     }
 }

@@ -34,7 +34,7 @@ public class FieldFailureTests
         ads.ClickClose();
         ads.Seconds(1);
 
-        Assert.Equal(["answer " + answer], journal.Entries.Where(e => e.StartsWith("answer")));
+        Assert.Equal(["answer " + answer], journal.Entries.Where(e => e.StartsWith("answer", StringComparison.Ordinal)));
         Assert.Equal(answer == "True" ? 1 : 0, journal.Entries.Count(e => e == "UserEarnRewarded Admob"));
         Assert.Equal(0, journal.OffMainThread);
         Assert.True(ads.Do(() => format == AdFormat.Interstitial ? facade.IsInterstitialAvailable() : facade.IsRewardVideoAvailable()));

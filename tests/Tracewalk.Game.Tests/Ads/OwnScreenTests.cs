@@ -47,20 +47,20 @@ public class OwnScreenTests
         ads.Seconds(1);
         FocusStorm(ads, closeAt - 1.5f);
         Assert.Equal(AdFormat.Rewarded, ads.Network.Showing?.Format);
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("answer") || e.StartsWith("Rewarded") && e != "RewardedShow Admob");
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("answer", StringComparison.Ordinal) || e.StartsWith("Rewarded", StringComparison.Ordinal) && e != "RewardedShow Admob");
         Assert.Equal(["out"], probe.Heard);
 
         ads.Seconds(closeAt - ads.Do(() => (float)ads.Network.Showing!.ElapsedSeconds));
         ads.ClickClose();
         Assert.True(ads.Until(() => journal.Entries.Contains("RewardedClosed Admob")));
         Assert.Equal(["out", "in"], probe.Heard);
-        Assert.Equal(["answer " + answer], journal.Entries.Where(e => e.StartsWith("answer")));
+        Assert.Equal(["answer " + answer], journal.Entries.Where(e => e.StartsWith("answer", StringComparison.Ordinal)));
         Assert.Equal(answer == "True" ? 1 : 0, journal.Entries.Count(e => e == "UserEarnRewarded Admob"));
 
         // With the ad gone the window's focus is the game's again.
         FocusStorm(ads, 0.25f);
         Assert.Equal(["out", "in", "out", "in"], probe.Heard);
-        Assert.Single(journal.Entries, e => e.StartsWith("answer"));
+        Assert.Single(journal.Entries, e => e.StartsWith("answer", StringComparison.Ordinal));
     }
 
     [Theory]

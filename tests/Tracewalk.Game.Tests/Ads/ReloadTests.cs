@@ -101,7 +101,7 @@ public class ReloadTests
         {
             ads.Network.ForceOutcomes(AdFormat.AppOpen, LoadOutcome.NoFill);
             ads.Start();
-            Assert.Contains(ads.Lines, l => l.StartsWith("App open ad failed to load with error: Code: 3"));
+            Assert.Contains(ads.Lines, l => l.StartsWith("App open ad failed to load with error: Code: 3", StringComparison.Ordinal));
             ads.Seconds(20);
             ads.Host.SendFocus(true);
             ads.Host.SendPause(false);

@@ -152,7 +152,7 @@ public class ShowTests
         ads.ClickClose();
         ads.Frames(3);
         Assert.Equal(["second", "first", "reward one True"], answers);
-        Assert.Equal(2, ads.Lines.Count(l => l.EndsWith("request refused: the previous one is still on its way to the screen")));
+        Assert.Equal(2, ads.Lines.Count(l => l.EndsWith("request refused: the previous one is still on its way to the screen", StringComparison.Ordinal)));
     }
 
     [Fact]

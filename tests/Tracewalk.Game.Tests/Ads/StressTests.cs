@@ -3,6 +3,7 @@ using VexaMobileAds;
 
 namespace Tracewalk.Game.Tests.Ads;
 
+[Trait("Category", "Deep")]
 public class StressTests
 {
     private const int Threads = 8;
@@ -40,8 +41,12 @@ public class StressTests
                 ad.Raise(AdNoticeKind.Closed);
                 done.SignalAndWait();
             }
-        }) { IsBackground = true }).ToArray();
-        foreach (var w in workers) w.Start();
+        })).ToArray();
+        foreach (var w in workers)
+        {
+            w.IsBackground = true;
+            w.Start();
+        }
 
         for (cycle = 0; cycle < Cycles; cycle++)
         {

@@ -10,9 +10,9 @@ public class SoundTests
     private static readonly string[] EffectNames = ["UIButton", "Draw", "Run", "Collision", "Fight", "Enermy", "BreakBox", "Fail", "Win"];
     private static readonly string[] MusicNames = ["UIBackGround", "BackGround", "BackGroundMaze", "BackGroundNewMode", "WinBackGround", "LoseBackGround"];
 
-    private static string Folder => Path.Combine(ContentLocator.Find(), "sounds");
+    private static string Folder => CommittedSound.Folder;
 
-    private static WavData Committed(string name) => WavFile.Decode(File.ReadAllBytes(Path.Combine(Folder, name + ".wav")));
+    private static WavData Committed(string name) => CommittedSound.Read(SoundCatalog.Find(name)!);
 
     [Fact]
     public void TestEveryNamedSoundIsCommittedInTheAgreedFormat()
@@ -27,10 +27,11 @@ public class SoundTests
             else Assert.InRange(wav.Seconds, 0.05f, 2f);
             Assert.True(wav.Samples.Max(s => Math.Abs((int)s)) > 3000, $"{recipe.Name} is nearly silent");
         }
-        // Only generated files live there, and together they stay small.
+        // Only generated files live there, and together they stay small: music as Ogg Vorbis, effects as WAV.
         var files = Directory.GetFiles(Folder);
         Assert.Equal(SoundCatalog.All.Select(r => r.FileName).Order(), files.Select(Path.GetFileName).Order());
-        Assert.True(files.Sum(f => new FileInfo(f).Length) < 8_000_000);
+        Assert.All(SoundCatalog.Music, m => Assert.EndsWith(".ogg", m.FileName));
+        Assert.True(files.Sum(f => new FileInfo(f).Length) < 1_500_000);
         Assert.True(SoundCatalog.Find("Draw")!.Loops && SoundCatalog.Find("Run")!.Loops && SoundCatalog.Music.All(m => m.Loops));
     }
 
@@ -62,7 +63,15 @@ public class SoundTests
         {
             var fresh = WavFile.Decode(WavFile.Encode(recipe.Render(SoundCatalog.SampleRate), SoundCatalog.SampleRate)).Samples;
             var committed = Committed(recipe.Name).Samples;
-            Assert.Equal(committed.Length, fresh.Length);
+            Assert.Equal(fresh.Length, committed.Length);
+            if (recipe.IsMusic)
+            {
+                // Vorbis keeps how it sounds, not every sample: the decoded track stays within a small
+                // difference of the recipe, while another recipe or a shifted track is as far as noise.
+                var snr = CommittedSound.SignalToNoise(fresh, committed);
+                Assert.True(snr > 25, $"{recipe.Name} is {snr:0.0} dB from the generator: regenerate content/sounds");
+                continue;
+            }
             // A last-bit difference of floating point on another machine is no change.
             for (var i = 0; i < fresh.Length; i++)
                 if (Math.Abs(fresh[i] - committed[i]) > 2) Assert.Fail($"{recipe.Name} differs from the generator at sample {i}: regenerate content/sounds");

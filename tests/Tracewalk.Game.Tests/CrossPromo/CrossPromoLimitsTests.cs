@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
@@ -117,7 +118,7 @@ public class CrossPromoLimitsTests
         await using var w = await PromoWorld.StartAsync();
         var reply = new StringBuilder("{\"success\":true,\"data\":[");
         for (var i = 0; i < 200_000; i++)
-            reply.Append(i == 0 ? "" : ",").Append($"{{\"package_name\":\"com.app{i}\",\"type\":0,\"v\":1,\"url_asset\":\"{w.AssetUrl("none.png")}\"}}");
+            reply.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"{{\"package_name\":\"com.app{i}\",\"type\":0,\"v\":1,\"url_asset\":\"{w.AssetUrl("none.png")}\"}}");
         reply.Append("]}");
         w.Server.ScriptReply(PromoServer.CrossAppsMethod, new ScriptedReply(200, reply.ToString()));
         var limits = CrossPromoLimits.Default with { MaxReplyBytes = 64 << 20 };

@@ -1,4 +1,3 @@
-using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Logging;
@@ -6,6 +5,7 @@ using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop.Device;
 using Tracewalk.Game.Platform.Device;
 using Tracewalk.Game.Services.CrossPromo;
+using Tracewalk.Game.Tests.Fixtures;
 using Vexa.CrossPromo;
 
 namespace Tracewalk.Game.Tests.CrossPromo;

@@ -1,7 +1,7 @@
-using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Game.Services.CrossPromo;
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Promo.Server;
 using Vexa.CrossPromo;
 
@@ -62,7 +62,7 @@ public class CrossPromoSyncTests
     public async Task TestTheSameListAgainSchedulesNothingAndCallsBackAtOnce()
     {
         await using var w = await FirstRun(("com.a", "a.png", 0, 1), ("com.b", "b.gif", 1, 1));
-        var assetCalls = w.Server.Requests.Count(r => r.Path.StartsWith("/assets/"));
+        var assetCalls = w.Server.Requests.Count(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal));
         w.Restart();
 
         var view = Open(w);
@@ -71,7 +71,7 @@ public class CrossPromoSyncTests
         Assert.Equal(["one", "all"], view.Calls.Select(c => c.Call));
         Assert.Equal(view.Calls[0].Frame, view.Calls[1].Frame);
         Assert.Empty(w.LinesStartingWith("Send Request Download: ", "Check One Call Back: "));
-        Assert.Equal(assetCalls, w.Server.Requests.Count(r => r.Path.StartsWith("/assets/")));
+        Assert.Equal(assetCalls, w.Server.Requests.Count(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal)));
         Assert.All(Saved(w).Values, e => Assert.True(e.download_success));
     }
 

@@ -1,6 +1,6 @@
-using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Game.Services.CrossPromo;
+using Tracewalk.Game.Tests.Fixtures;
 using Tracewalk.Promo.Server;
 using Tracewalk.Promo.Server.Assets;
 using Tracewalk.Promo.Server.Catalog;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracewalk.Engine.Input;
 using Tracewalk.Game.Editor;
+using Tracewalk.Game.Editor.Board;
 using Tracewalk.Game.Gameplay.Levels;
 
 namespace Tracewalk.Game.Tests.Editor;
@@ -104,6 +105,32 @@ public class EditingTests
         editor.Key(Key.Z, KeyModifiers.Control);
         Assert.Equal(0, LayoutItems.HintOf(editor.Layout, "boy"));
     }
+
+    [Fact]
+    public void TestAHintStrokeWaitsAtTheBoardsEdgeAsAPathDoes()
+    {
+        using var editor = EditorHost.Open();
+        var girl = new Vector2(1.1f, -2.55f);
+        editor.ClickAt(girl);
+        editor.Key(Key.H);
+        var tool = editor.Do(() => editor.Host.Runtime.FindFirst<BoardTool>()!);
+
+        editor.Host.Press(girl);
+        editor.Host.DragThrough([new(1.85f, -1.8f), new(2.6f, -1f)]);
+        // Out in the strip beyond the board, still on the player's screen: nothing is added, the blocked stretch shows.
+        editor.Host.DragThrough([new(2.72f, -0.5f), new(2.78f, 0.5f)]);
+        Assert.Equal((new Vector2(2.6f, -1f), new Vector2(2.78f, 0.5f)), editor.Do(() => tool.BlockedStretch) is var (a, b) ? (Round(a), Round(b)) : default);
+        editor.Host.DragThrough([new(2.2f, 1.5f), new(0.5f, 2.65f), new(-1.15f, 2.65f)]);
+        Assert.Null(editor.Do(() => tool.BlockedStretch));
+        editor.Host.Release();
+
+        var hint = editor.Layout.hints[LayoutItems.HintOf(editor.Layout, "girl")];
+        Assert.Equal([-1.15f, 2.65f], hint.via[^1]);
+        Assert.All(hint.via, p => Assert.InRange(p[0], -2.6f, 2.6f));
+        Assert.Contains(hint.via, p => MathF.Abs(p[0] - 2.6f) < 1e-3f);
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 
     [Fact]
     public void TestTheNoteIsTypedIntoItsBoxAndUndoneLikeAnyChange()

@@ -4,6 +4,7 @@ using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.UI;
+using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Editor;
 using Tracewalk.Game.Editor.Checking;
 using Tracewalk.Game.Editor.PlayTest;
@@ -59,6 +60,8 @@ internal sealed class EditorHost : IDisposable
         var host = new HeadlessHost(new HostOptions { DataFolder = Path.Combine(folder, "data"), Seed = 1 }, Width, Height, rt =>
         {
             rt.LogSinks.Add(log);
+            // A play-test plays the game's own scene, which reaches the SDKs at a level's end.
+            DesktopStandIns.Install(rt);
             EditorScenes.Register(rt, editor);
         });
         host.LoadScene(EditorScenes.Board);

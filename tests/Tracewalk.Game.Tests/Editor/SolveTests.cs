@@ -23,8 +23,8 @@ public class SolveTests
         Assert.NotNull(proposal);
         Assert.Equal(editor.Layout.validationDrawNeed, proposal.Hints.Count);
         Assert.Empty(editor.Layout.hints);
-        Assert.True(editor.Editor.Status.StartsWith("Proposed hints win") || editor.Editor.Status.StartsWith("The best proposal breaks"), editor.Editor.Status);
-        Assert.Contains("release moments", editor.Do(() => editor.Host.Runtime.FindAll<Tracewalk.Engine.UI.UiText>().Select(t => t.Text).First(t => t.StartsWith("Proposed"))));
+        Assert.True(editor.Editor.Status.StartsWith("Proposed hints win", StringComparison.Ordinal) || editor.Editor.Status.StartsWith("The best proposal breaks", StringComparison.Ordinal), editor.Editor.Status);
+        Assert.Contains("release moments", editor.Do(() => editor.Host.Runtime.FindAll<Tracewalk.Engine.UI.UiText>().Select(t => t.Text).First(t => t.StartsWith("Proposed", StringComparison.Ordinal))));
 
         editor.Key(Key.Enter);
         Assert.Equal(proposal.Hints.Select(h => h.@for), editor.Layout.hints.Select(h => h.@for));

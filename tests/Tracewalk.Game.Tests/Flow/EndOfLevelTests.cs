@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Progression;
@@ -46,7 +47,7 @@ public class EndOfLevelTests
         flow.Frames(1);
         Assert.False(flow.Do(() => SceneObject.Exists(flow.Level.levelElement)));
         var end = Assert.Single(flow.Events("level_end"));
-        Assert.Equal((1L, "WIN", "normal_level"), (Convert.ToInt64(end["level_number"]), end["result"], end["map"]));
+        Assert.Equal((1L, "WIN", "normal_level"), (Convert.ToInt64(end["level_number"], CultureInfo.InvariantCulture), end["result"], end["map"]));
         Assert.Equal(1, flow.Do(() => GameInfo.CountLevelWinPlay));
         Assert.Contains("GameController currentlevel 1: 1", flow.Log.Lines);
     }
@@ -179,7 +180,7 @@ public class EndOfLevelTests
         });
         flow.Play(LevelMode.Normal, 100);
         flow.Win();
-        Assert.Equal(100L, Convert.ToInt64(Assert.Single(flow.Events("level_end"))["level_number"]));
+        Assert.Equal(100L, Convert.ToInt64(Assert.Single(flow.Events("level_end"))["level_number"], CultureInfo.InvariantCulture));
         Assert.Equal((1, 7, 9), flow.Do(() => (flow.Level.currentLevel, flow.Level.currentMazeLevel, flow.Level.currentNewModeLevel)));
         Assert.Equal((1, 1), flow.Do(() => (flow.Data.CurentLevel, flow.Data.CurrentLevelCount)));
     }
@@ -206,7 +207,7 @@ public class EndOfLevelTests
         Assert.Equal(("task_level", 1L), flow.Do(() =>
         {
             var end = flow.Events("level_end").Single();
-            return ((string)end["map"]!, Convert.ToInt64(end["level_number"]));
+            return ((string)end["map"]!, Convert.ToInt64(end["level_number"], CultureInfo.InvariantCulture));
         }));
     }
 }

@@ -1,4 +1,3 @@
-using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
@@ -6,6 +5,7 @@ using Tracewalk.Game.Progression;
 using Tracewalk.Game.Scenes;
 using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
+using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 
 namespace Tracewalk.Game.Tests.Flow;
 

@@ -41,7 +41,7 @@ public class HintTests
         Assert.False(flow.Active(flow.Game.hint!));
         Assert.False(flow.Do(() => flow.Game.hintLevelShowed));
         Assert.Equal(["Hide Line Hint 1", "Hide Line Hint 2", "Hide Line Hint 3", "Hide Line Hint 4"],
-            flow.Log.Lines.Skip(mark).Where(l => l.StartsWith("Hide Line Hint")));
+            flow.Log.Lines.Skip(mark).Where(l => l.StartsWith("Hide Line Hint", StringComparison.Ordinal)));
         flow.Host.ReleaseScreen();
     }
 

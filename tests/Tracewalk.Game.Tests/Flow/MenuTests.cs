@@ -122,7 +122,7 @@ public class MenuTests
         flow.Tap(flow.Parts.PlayScreen.BackButton);
         Assert.Equal(1, flow.Ads.Interstitials);
         Assert.Equal(["interstitial", "sound:UIButton", "stopmusic:WinBackGround", "stopmusic:LoseBackGround"],
-            flow.Journal.Calls.Skip(mark).Where(c => !c.EndsWith(":Draw")));
+            flow.Journal.Calls.Skip(mark).Where(c => !c.EndsWith(":Draw", StringComparison.Ordinal)));
         Assert.False(flow.Active(flow.Parts.Menu.Panel));
         Assert.True(Built(flow));
 

@@ -37,7 +37,7 @@ public class HazardTests
         Assert.Same(girl.Object, enemy.CircleDetectPlayer.target);
         Assert.True(enemy.Transform.Position.X > 0.4f);
         Assert.Equal(0, enemy.Transform.Position.Y, 5);
-        Assert.Single(log.Lines, l => l.StartsWith("new target"));
+        Assert.Single(log.Lines, l => l.StartsWith("new target", StringComparison.Ordinal));
         Assert.Contains("new target(1.20, 0.00, 0.00)", log.Lines);
 
         // A won or lost level freezes every enemy where it is.

@@ -1,11 +1,11 @@
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Desktop.MobileAds;
+using Tracewalk.Game.Gameplay;
+using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Tests.Ads;
 using VexaMobileAds;
-using Tracewalk.Game.Gameplay;
-using Tracewalk.Game.Gameplay.Levels;
 
 namespace Tracewalk.Game.Tests.Hardening;
 

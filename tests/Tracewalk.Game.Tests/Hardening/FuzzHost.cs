@@ -1,6 +1,6 @@
-using Tracewalk.Game.Tests.Fixtures;
 using System.Text.RegularExpressions;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Game.Tests.Fixtures;
 
 namespace Tracewalk.Game.Tests.Hardening;
 

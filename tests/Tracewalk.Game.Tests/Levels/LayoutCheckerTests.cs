@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.Game.Tests.Levels;
 
@@ -85,7 +87,36 @@ public class LayoutCheckerTests
         var rules = check.Failures.Select(f => f.Rule.Name).ToList();
         Assert.Contains("shortest-route", rules);
         Assert.DoesNotContain("straight-lines", rules);
-        Assert.Contains(check.Failures, f => f.Rule == Rules.ShortestRoute && f.Text.Contains("the boy (-1.5, -3) → (-0.", StringComparison.Ordinal));
+        // Round either end: the wall stands as far from the board's edge as from the middle.
+        Assert.Contains(check.Failures, f => f.Rule == Rules.ShortestRoute && Regex.IsMatch(f.Text, @"the boy \(-1\.5, -3\) → \((-0\.[0-6]|-2\.[4-6])"));
+    }
+
+    public static TheoryData<float, bool> WallEnds => new()
+    {
+        // A wall across the board that stops 0.2 short of its right edge leaves a way round its end, which a
+        // player draws as a path stops only at the edge; one that touches the edge closes the way.
+        { 2.4f, true },
+        { 2.6f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallEnds))]
+    public void TestAWayRoundAWallsEndIsSeenUpToTheBoardsEdge(float end, bool open)
+    {
+        const string alone = """
+            { "validationDrawNeed": 1,
+              "characters": [ { "slot": "boy", "at": [-1.5, -3.0] } ],
+              "targets": [ { "tag": "TargetPlayer1", "at": [-1.5, 3.0] } ],
+              "hints": [ { "for": "boy", "via": [[2.5, -0.3], [2.5, 0.3], [-1.5, 3.0]] } ] }
+            """;
+        var layout = Read(alone, l => l.walls.Add(new ShapeLayout { at = [(end - 2.6f) / 2, 0f], size = [end + 2.6f, 0.3f] }));
+        var route = SimplestRoutes.ShortestRoute(layout, "boy", new(-1.5f, 3f));
+        Assert.Equal(open, route is not null);
+        if (route is not null) Assert.Contains(route, p => p.X > end && p.X <= 2.6f && MathF.Abs(p.Y) < 0.3f);
+
+        var check = LayoutChecker.Check(layout, LevelMode.Maze, 5, ParallelNote);
+        Assert.Equal(open, check.Failures.Any(f => f.Rule == Rules.ShortestRoute));
+        Assert.DoesNotContain(check.Failures, f => f.Rule == Rules.Screen || f.Rule == Rules.Slabs);
     }
 
     [Fact]

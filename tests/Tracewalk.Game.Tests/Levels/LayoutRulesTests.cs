@@ -25,9 +25,15 @@ public class LayoutRulesTests
 
     private static readonly ShapeLayout LongWall = new() { at = [0f, 1.5f], size = [1.7f, 0.3f] };
 
+    // Closes the way between the girl's door and the board's right edge: it ends on the edge.
+    private static readonly ShapeLayout EdgeWall = new() { at = [2.2f, 1.5f], size = [0.8f, 0.3f] };
+
     public static TheoryData<string, Action<LevelLayout>, string, string> Breaks => new()
     {
         { "door off the side", l => l.targets[1].at = [2.4f, 3.0f], "screen", "target 2 at (2.4, 3) reaches outside x -2.6..2.6, y up to 4.0" },
+        { "wall a hair short of the edge", l => l.walls.Add(new ShapeLayout { at = [2.175f, 1.5f], size = [0.8f, 0.3f] }), "screen",
+            "wall 1 stops 0.025 short of the board's right edge, a gap a path can be drawn through: let it touch the edge, or leave 0.1 or more" },
+        { "wall past the board's edge", l => l.walls.Add(new ShapeLayout { at = [2.25f, 1.5f], size = [0.8f, 0.3f] }), "screen", "wall 1 reaches outside x -2.6..2.6, y up to 4.0" },
         { "feet near the banner", l => l.characters[0].at = [-1.5f, -3.5f], "banner", "the boy at (-1.5, -3.5) reaches below y -3.9, too near the bottom banner" },
         { "spike under the banner", l => l.hazards[0].at = [0f, -4.0f], "banner", "hazard 1 reaches below y -4.12, under the bottom banner" },
         { "girl under the hint button", l => l.characters[1].at = [2.2f, 3.4f], "top-bar", "the girl at (2.2, 3.4) comes within 0.39 of the hint button" },
@@ -82,6 +88,9 @@ public class LayoutRulesTests
         // Slabs that meet at a corner or end in another's side, as maze walls do.
         { "corner", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0.7f, 2.0f], size = [0.3f, 1.3f] }]) },
         { "tee", l => l.walls.AddRange([LongWall, new ShapeLayout { at = [0f, 2.05f], size = [0.25f, 1.0f] }]) },
+        // Walls may reach the board's edge exactly, one alone or two meeting at a corner there.
+        { "wall to the edge", l => l.walls.Add(EdgeWall) },
+        { "corner on the edge", l => l.walls.AddRange([EdgeWall, new ShapeLayout { at = [2.45f, 2.1f], size = [0.3f, 1.2f] }]) },
         // A ring round a wall it does not cross, and a car wholly on the board where it stands and where it waits.
         { "wall inside the ring", l =>
             {

@@ -74,7 +74,8 @@ public class LevelPackTests
             File.WriteAllText(Path.Combine(maze, "002.json"), "{ \"characters\": [ ");
             File.WriteAllText(Path.Combine(maze, "first.json"), "{}");
             var report = LevelPackChecker.Check(folder, [LevelMode.Maze]);
-            Assert.Equal($"0 passed, {LevelController.MazeLevelCount + 1} failed", report.Summary);
+            // The copied first maze keeps every rule on its own; the stray, the unreadable and the missing files fail.
+            Assert.Equal($"1 passed, {LevelController.MazeLevelCount} failed", report.Summary);
 
             Assert.Equal(1 + LevelController.MazeLevelCount, report.Layouts.Count);
             Assert.Equal($"maze 000 FAILED file: {Path.Combine(maze, "first.json")} is not a layout: layout files are named by their number, once each",

@@ -93,7 +93,7 @@ public class AudioTests
         var c = panel.Controller;
         Assert.Equal((music, !music, sound, !sound, vibrate, !vibrate), game.Do(() =>
             (c.musicOnBtn!.ActiveSelf, c.musicOffBtn!.ActiveSelf, c.soundOnBtn!.ActiveSelf, c.soundOffBtn!.ActiveSelf, c.vibraOnBtn!.ActiveSelf, c.vibraOffBtn!.ActiveSelf)));
-        var settings = game.Events.Where(e => e.Name.StartsWith("setting_")).Select(e => (e.Name, e["value"])).ToArray();
+        var settings = game.Events.Where(e => e.Name.StartsWith("setting_", StringComparison.Ordinal)).Select(e => (e.Name, e["value"])).ToArray();
         Assert.Equal([("setting_music", (object?)(music ? 1L : 0L)), ("setting_sound", sound ? 1L : 0L), ("setting_vibrate", vibrate ? 1L : 0L)], settings);
         Assert.Equal(music, game.Data.CurrentMusic);
     }

@@ -129,7 +129,7 @@ public class ProgressBarTests
         Assert.DoesNotContain((int)SkinId.skin03_B, bar.Game.Data.ListUnlockSkins);
         Assert.Equal(0, bar.Game.Data.CurrentSkinBoy);
         Assert.Contains("==> Claim Skin 1", bar.Game.Log.Lines);
-        Assert.DoesNotContain(bar.Game.Log.Lines, l => l.StartsWith("==> Claim Skin Callback"));
+        Assert.DoesNotContain(bar.Game.Log.Lines, l => l.StartsWith("==> Claim Skin Callback", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -191,6 +191,6 @@ public class ProgressBarTests
         bar.Step();
         Assert.Equal(2, bar.Game.Data.StepProgressSkin);
         Assert.Equal("40%", bar.Game.Do(() => bar.Progress.Percent.Text));
-        Assert.Contains(bar.Game.Log.Lines, l => l.StartsWith("Progress skin 9 has no asset"));
+        Assert.Contains(bar.Game.Log.Lines, l => l.StartsWith("Progress skin 9 has no asset", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 using System.Text;
 using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
@@ -8,6 +7,7 @@ using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Audio;
 using Tracewalk.Game.Tests.Fixtures;
 using VexaMobileAds;
+using EventLogEntry = Tracewalk.Game.Desktop.EventLogEntry;
 
 namespace Tracewalk.Game.Tests.Progression;
 

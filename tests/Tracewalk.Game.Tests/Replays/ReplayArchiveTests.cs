@@ -41,7 +41,7 @@ public sealed class ReplayArchiveTests : IDisposable
         Assert.Equal(At(3).RecordedAt, kept[^1].Replay!.RecordedAt);
         Assert.True(File.Exists(own));
         Assert.Empty(Directory.GetFiles(archive.Folder, "*.tmp"));
-        Assert.Equal(ReplayArchive.DefaultKeep + 3, _log.Entries.Count(e => e.Text.StartsWith("Replay saved: ")));
+        Assert.Equal(ReplayArchive.DefaultKeep + 3, _log.Entries.Count(e => e.Text.StartsWith("Replay saved: ", StringComparison.Ordinal)));
     }
 
     [Fact]

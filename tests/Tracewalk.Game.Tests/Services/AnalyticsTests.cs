@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Services;
 
@@ -61,7 +62,7 @@ public class AnalyticsTests
     public void TestCampaignMilestonesAndTheirGates(string call, string[] expected)
     {
         using var f = new Fixture();
-        var n = int.Parse(call.Split(' ')[1]);
+        var n = int.Parse(call.Split(' ')[1], CultureInfo.InvariantCulture);
         f.Do(a =>
         {
             switch (call.Split(' ')[0])
@@ -150,7 +151,7 @@ public class AnalyticsTests
             a.LogDebug("dbg", new Dictionary<string, object?> { ["a"] = 1, ["b"] = null });
         });
         const string success = "[<color=orange>Analytics</color>] <color=white>Send Firebase Success!!!</color>";
-        var debug = f.Lines.Where(l => l.StartsWith("[<color=orange>Analytics")).ToArray();
+        var debug = f.Lines.Where(l => l.StartsWith("[<color=orange>Analytics", StringComparison.Ordinal)).ToArray();
         Assert.Equal([
             "[<color=orange>Analytics</color>] <color=yellow>show_hint</color>",
             "[<color=orange>Analytics</color>] <color=yellow>play_level_again : normal_level : 7</color>",

@@ -23,7 +23,7 @@ public class RemoteConfigTests
         });
 
     private static string[] KeyLines(ServicesHost game) => game.Lines
-        .Where(l => l.StartsWith("[<color=orange>Remote Config</color>] <color=white>"))
+        .Where(l => l.StartsWith("[<color=orange>Remote Config</color>] <color=white>", StringComparison.Ordinal))
         .Select(l => l["[<color=orange>Remote Config</color>] <color=white>".Length..l.IndexOf(" : ", StringComparison.Ordinal)])
         .ToArray();
 
@@ -65,7 +65,7 @@ public class RemoteConfigTests
                      "[<color=orange>Remote Config</color>] <color=white>time_show_loading_ads : 0.5</color>",
                      "[<color=yellow>Vexa RemoteConfig</color>] <color=white>Custom Remote Config interval_between_two_open 10</color>" })
             Assert.Contains(line, game.Lines);
-        Assert.Contains(game.Lines, l => l.StartsWith("Remote data loaded and ready (last fetch time "));
+        Assert.Contains(game.Lines, l => l.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
         Assert.Equal([
             "version_force_update", "first_level_show_rate", "frequency_level_show_rate", "enable_gdpr", "enable_tutorial",
             "interval_appopen_from_start", "interval_between_appopen", "interval_between_appopen_interstitial",
@@ -97,11 +97,26 @@ public class RemoteConfigTests
         game.Host.RunFrames(5);
         Assert.Equal(1, done);
         Assert.Contains(taskLine, game.Lines);
-        Assert.Contains(game.Lines, l => l.StartsWith(statusLine));
+        Assert.Contains(game.Lines, l => l.StartsWith(statusLine, StringComparison.Ordinal));
         Assert.Equal(0, game.Sdk.AppServices.RemoteConfig.ActivateCount);
         Assert.Equal(0f, mod.remoteConfig!.TimeShowLoadingAds);
         Assert.Equal(10, game.Do(() => mod.remoteConfig.GetIntCustomConfig("interval_between_two_inter")));
         Assert.DoesNotContain("== Init Common Remote Config ==", game.Lines);
+    }
+
+    [Fact]
+    public void TestTheDefaultsFetchAndActivationLandInTheFrameOfTheServicesCheck()
+    {
+        using var game = Game(RemoteFile("""{ "first_level_show_rate": 4 }"""));
+        var mod = game.Initialize();
+        Assert.False(game.Do(() => mod.remoteConfig!.IsFetchDone));
+        // Every stand-in answer is in before each frame: the check's and the three steps' answers are handled in one.
+        Assert.True(game.Until(() => mod.IsCheckDependencyFirebaseDone), "the services check never came");
+        Assert.True(game.Do(() => mod.remoteConfig!.IsFetchDone), "the configuration landed in a later frame than the services check");
+        Assert.Equal(4, mod.remoteConfig!.FirstLevelShowRate);
+        string[] steps = ["RemoteConfig configured and ready!", "Fetching data...", "Fetch completed successfully!", "== Init Common Remote Config =="];
+        Assert.Equal(steps, game.Lines.Where(l => steps.Contains(l)));
+        Assert.StartsWith("Remote data loaded and ready", game.Lines.Last(l => l.StartsWith("Remote data", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -218,7 +233,7 @@ public class RemoteConfigTests
 
         public void Dispose()
         {
-            _listener.Stop();
+            _listener.Dispose();
             try
             {
                 _serving.Wait(TimeSpan.FromSeconds(5));

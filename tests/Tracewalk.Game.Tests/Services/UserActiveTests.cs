@@ -140,7 +140,7 @@ public class UserActiveTests
         Assert.EndsWith("analytics   campaign_session_1", analytics[2]);
         Assert.EndsWith("analytics   general_user_active day=0 session=1", analytics[3]);
         Assert.Matches(@"analytics   level_start day=0 session=1 level_number=1 playtime=[0-9.]+ user_level=0 map=""Normal Level""$", analytics[4]);
-        Assert.Contains(lines, l => l.EndsWith("attribution general_user_active day=\"0\" session=\"1\""));
+        Assert.Contains(lines, l => l.EndsWith("attribution general_user_active day=\"0\" session=\"1\"", StringComparison.Ordinal));
         Assert.Equal(lines.TakeLast(2), EventLog.Tail(game.DataFolder, 2));
     }
 }

@@ -7,11 +7,12 @@ internal sealed class SoakStats
     private int _wins;
     private int _pauses;
     private int _killedBeforeFirstWin;
-    private int _lastStored;
+    private int _highestStored;
     private TimeSpan _longest;
 
-    public void Round(IReadOnlyList<string> lines, TimeSpan killAfter)
+    public void Round(IReadOnlyList<string> lines, TimeSpan killAfter, int saved)
     {
+        _highestStored = saved;
         _rounds++;
         var wins = lines.Count(l => l.StartsWith("won ", StringComparison.Ordinal));
         _wins += wins;
@@ -20,9 +21,7 @@ internal sealed class SoakStats
         if (killAfter > _longest) _longest = killAfter;
     }
 
-    public void Stored(int level) => _lastStored = level;
-
     public override string ToString() =>
         $"{_wins} levels won, {_pauses} pauses saved, {_killedBeforeFirstWin} rounds killed before their first win, " +
-        $"latest kill {_longest.TotalSeconds:0.0} s after launch, stored level at the end {_lastStored}";
+        $"latest kill {_longest.TotalSeconds:0.0} s after launch, highest level stored {_highestStored}";
 }

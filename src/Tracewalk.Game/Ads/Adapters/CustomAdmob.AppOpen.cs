@@ -5,18 +5,22 @@ namespace VexaMobileAds;
 // App-open ads: one held at a time, good for four hours, the next loaded after each show.
 public sealed partial class CustomAdmob
 {
-    public bool IsAppOpenAvailable() => appOpenAd is not null && calendar is { } clock && clock.Now < appOpenExpireTime;
+    public bool IsAppOpenAvailable() => AvailableAppOpenAd() is not null;
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAvailable())
+        if (AvailableAppOpenAd() is { } ad)
         {
-            appOpenAd!.Show();
+            ad.Show();
             return;
         }
         // Expired or gone during the popup wait: the facade still hears that nothing showed.
         AdNotShown(f => f.HandleAppOpenShowFailedEvent(Network));
     }
+
+    // One read: a dismissal on an SDK thread forgets the ad (its reload), and may do so while a show runs.
+    private IAppOpenAd? AvailableAppOpenAd() =>
+        appOpenAd is { } ad && calendar is { } clock && clock.Now < appOpenExpireTime ? ad : null;
 
     private void LoadAppOpenAd()
     {
@@ -50,8 +54,9 @@ public sealed partial class CustomAdmob
         Say("App Open ad loaded. Please background the app and return.", onlyInDebug: true);
         lock (_gate)
         {
-            appOpenAd = ad;
+            // The expiry first: the main thread reads it once it sees the new ad.
             appOpenExpireTime = calendar!.Now + APPOPEN_TIMEOUT;
+            appOpenAd = ad;
             ad.Dismissed += AppOpenDismissed;
             ad.FailedToPresent += AppOpenFailedToPresent;
             ad.Presented += AppOpenPresented;

@@ -17,14 +17,16 @@ public sealed partial class CustomAdmob
         this.DisplayResult = DisplayResult;
         bannerLoaded = false;
         bannerUsed = true;
-        if (banner is null || this.position != position || this.bannerType != bannerType || forceReload)
+        // One read: a failed load on an SDK thread forgets the view, and may do so while this runs.
+        var view = banner;
+        if (view is null || this.position != position || this.bannerType != bannerType || forceReload)
         {
             LoadBanner(position, bannerType);
             return;
         }
         Say("Admob Show banner", onlyInDebug: true);
         bannerLoaded = true;
-        banner.Show();
+        view.Show();
         CallDisplayResult(true, position, bannerType);
     }
 

@@ -1,7 +1,7 @@
 namespace Tracewalk.Game.Art.Sound;
 
 /// <summary>
-/// Writes and plays one music loop from a <see cref="SongSpec"/>: bass on the chord roots, the chords
+/// Writes and plays one music loop from a <see cref="SongPlan"/>: bass on the chord roots, the chords
 /// held or broken into eighths, a melody in two-bar phrases (A B A C, ending home on the tonic) and light
 /// drums. Everything is mixed into a wrapping buffer, so the loop joins without a seam.
 /// </summary>
@@ -23,7 +23,7 @@ public static class Composer
     private const int Middle = 5;
     private const int Highest = 10;
 
-    public static float[] Render(SongSpec song, int sampleRate)
+    public static float[] Render(SongPlan song, int sampleRate)
     {
         var buffer = new SoundBuffer((int)Math.Round(song.Seconds * sampleRate), sampleRate, loops: true);
         var noise = new Noise(song.Seed * 2654435761u + 1);
@@ -60,7 +60,7 @@ public static class Composer
         return buffer.Finish();
     }
 
-    private static void Beat(SoundBuffer b, SongSpec song, float t0, Noise noise)
+    private static void Beat(SoundBuffer b, SongPlan song, float t0, Noise noise)
     {
         if (song.DrumLevel <= 0) return;
         var beat = song.BeatSeconds;
@@ -86,7 +86,7 @@ public static class Composer
     }
 
     /// <summary>The frequency of a scale degree (may run past the octave either way) in an octave.</summary>
-    private static float Pitch(SongSpec song, int degree, int octave)
+    private static float Pitch(SongPlan song, int degree, int octave)
     {
         var n = song.Scale.Length;
         var step = ((degree % n) + n) % n;
@@ -95,7 +95,7 @@ public static class Composer
     }
 
     /// <summary>The melody as (start eighth, scale degree, length in eighths), in phrases A B A C.</summary>
-    private static List<(int Start, int Degree, int Length)> Melody(SongSpec song)
+    private static List<(int Start, int Degree, int Length)> Melody(SongPlan song)
     {
         var noise = new Noise(song.Seed);
         var phraseBars = song.Bars >= 8 ? 2 : 1;
@@ -120,14 +120,14 @@ public static class Composer
         return notes;
     }
 
-    private static bool SameChords(SongSpec song, int a, int b, int count)
+    private static bool SameChords(SongPlan song, int a, int b, int count)
     {
         for (var i = 0; i < count; i++)
             if (song.Chords[a + i] != song.Chords[b + i]) return false;
         return true;
     }
 
-    private static List<(int, int, int)> Phrase(SongSpec song, Noise noise, int firstBar, int bars, ref int degree, bool ending)
+    private static List<(int, int, int)> Phrase(SongPlan song, Noise noise, int firstBar, int bars, ref int degree, bool ending)
     {
         var notes = new List<(int, int, int)>();
         for (var b = 0; b < bars; b++)

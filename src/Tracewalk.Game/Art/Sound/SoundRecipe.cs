@@ -6,5 +6,6 @@ public sealed record SoundRecipe(string Name, bool IsMusic, bool Loops, Func<int
     /// <summary>The clip name the audio loads it by: its file under content/sounds/ without the extension.</summary>
     public string ClipName => Name;
 
-    public string FileName => Name + ".wav";
+    /// <summary>Music is kept as Ogg Vorbis, a tenth of its PCM size; the short effects stay PCM, ready at once.</summary>
+    public string FileName => Name + (IsMusic ? ".ogg" : ".wav");
 }

@@ -4,6 +4,7 @@ using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Game.Art;
 using Tracewalk.Game.Art.Drawing;
+using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
 using static Tracewalk.Game.Gameplay.Levels.LevelLayoutReader;
@@ -190,6 +191,8 @@ public sealed class BoardOverlay : CustomRenderer
             w.RectOutline(center, size, Pick, 1.5f * px);
         }
         if (Tool.Stroke.Count > 1 && Editor.HintSlot is { } slot) w.Polyline(Tool.Stroke, 6 * px, HintColor(slot).WithAlpha(0.8f));
+        // The game's blocked stretch: a thin red line to the pointer beyond the board's edge.
+        if (Tool.BlockedStretch is var (end, pointer)) w.Line(end, pointer, GameSceneBuilder.BlockedLineWidth, GameSceneBuilder.BlockedLineColor);
         if (Editor.Tool == EditorTool.Place && Editor.Placing is { } entry)
         {
             var at = Editor.Snapped(Tool.Pointer);

@@ -40,6 +40,10 @@ public sealed class BoardTool : Component
     /// <summary>The hint stroke being drawn, in world units.</summary>
     public IReadOnlyList<Vector2> Stroke => _stroke;
 
+    /// <summary>While a stroke's pointer is off the board, the stretch from the stroke's end to it, which is not drawn.</summary>
+    public (Vector2 From, Vector2 To)? BlockedStretch =>
+        _gesture == Gesture.Stroke && _stroke.Count > 0 && !DrawManager.IsOnBoard(Pointer) ? (_stroke[^1], Pointer) : null;
+
     /// <summary>Where the pointer is on the board, in world units.</summary>
     public Vector2 Pointer { get; private set; }
 
@@ -132,7 +136,8 @@ public sealed class BoardTool : Component
                 session.Edit(l => BoardHandles.Drag(l, _before!, _primary, _handle, Pointer, editor.Snap));
                 break;
             case Gesture.Stroke:
-                if (Vector2.Distance(_stroke[^1], Pointer) > DrawManager.RESOLUTION) _stroke.Add(Pointer);
+                // As in play, the stroke waits at the board's edge while the pointer is beyond it.
+                if (DrawManager.IsOnBoard(Pointer) && Vector2.Distance(_stroke[^1], Pointer) > DrawManager.RESOLUTION) _stroke.Add(Pointer);
                 break;
         }
     }

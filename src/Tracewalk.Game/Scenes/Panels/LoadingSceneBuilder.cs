@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
-using Tracewalk.Game.Art;
 using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.UI;
+using Tracewalk.Game.Art;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Screen;
 using static Tracewalk.Game.Scenes.Panels.PanelKit;

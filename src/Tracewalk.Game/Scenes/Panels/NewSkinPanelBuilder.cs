@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
-using Tracewalk.Game.Art;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.UI;
+using Tracewalk.Game.Art;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Progression.Skins;
 using static Tracewalk.Game.Scenes.Panels.PanelKit;

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.Game.Gameplay.Levels.Check;
 
 /// <summary>
-/// Clean pictures: everything on the board and nothing under the banner, characters and doors out of reach of
-/// the top bar's buttons, enemies' rings on the board and clear of walls, cars wholly on screen where they
-/// stand and where they wait to come back, and walls that meet without lying in one another.
+/// Clean pictures: everything on the board and nothing under the banner, walls that reach for the board's edge
+/// touching it, characters and doors out of reach of the top bar's buttons, enemies' rings on the board and
+/// clear of walls, cars wholly on screen where they stand and where they wait to come back, and walls that meet
+/// without lying in one another.
 /// </summary>
 internal static class PictureRules
 {
@@ -19,6 +21,7 @@ internal static class PictureRules
     public static void Check(LevelLayout l, List<Failure> failures)
     {
         OnBoard(l, failures);
+        EdgeGaps(l, failures);
         TopBar(l, failures);
         CarsVisible(l, failures);
         RingsClear(l, failures);
@@ -57,6 +60,20 @@ internal static class PictureRules
         foreach (var (h, i) in l.hints.Select((h, i) => (h, i)))
             foreach (var v in h.via)
                 Inside(At(LevelLayoutReader.Point(v)), $"hint {i + 1} point {LayoutRules.Format(LevelLayoutReader.Point(v))}", pressed: true);
+    }
+
+    // A wall meant to close a way at the board's edge touches it. A gap narrower than the room the shortest-route
+    // search keeps from walls is a way a path can be drawn through that the search would not see.
+    private static void EdgeGaps(LevelLayout l, List<Failure> failures)
+    {
+        foreach (var (shape, what) in LayoutObjects.Walls(l))
+        {
+            var (min, max) = shape.Extents();
+            foreach (var (gap, edge) in new[] { (min.X - LayoutRules.Left, "left"), (LayoutRules.Right - max.X, "right"), (LayoutRules.Top - max.Y, "top") })
+                if (gap > 1e-3f && gap < SimplestRoutes.WallClear - 1e-3f)
+                    failures.Add(new Failure(Rules.Screen, string.Create(CultureInfo.InvariantCulture,
+                        $"{what} stops {gap:0.0##} short of the board's {edge} edge, a gap a path can be drawn through: let it touch the edge, or leave {SimplestRoutes.WallClear:0.0#} or more")));
+        }
     }
 
     // A press meant for a character, or a release meant for a door, must not land on a button of the bar.

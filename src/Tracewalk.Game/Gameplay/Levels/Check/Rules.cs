@@ -5,7 +5,7 @@ public static class Rules
 {
     public static readonly Rule File = new("file", "the layout file is there, named by its number, and reads as a layout");
     public static readonly Rule Note = new("note", "the file's leading comment names the level's one idea (// idea: ... or // breather: ...)");
-    public static readonly Rule Screen = new("screen", "everything lies on the board, x -2.6..2.6 and y up to 4.0");
+    public static readonly Rule Screen = new("screen", "everything lies on the board, x -2.6..2.6 and y up to 4.0; a wall that reaches for its edge touches it");
     public static readonly Rule Banner = new("banner", "nothing lies under the bottom banner; characters, doors and hint points stay above y -3.9");
     public static readonly Rule TopBar = new("top-bar", "characters and doors stay out of a finger's reach of the top bar's buttons");
     public static readonly Rule Overlap = new("overlap", "nothing overlaps by accident at rest; movers keep to open ground");

@@ -1,25 +1,32 @@
 using System.Numerics;
+using Tracewalk.Engine.Mathematics;
 using Tracewalk.Game.Gameplay.Levels.Check;
 
 namespace Tracewalk.Game.Gameplay.Levels.Search;
 
 /// <summary>
 /// A grid of places a character's centre may pass (clear of walls for looks, clear of fixed hazards for
-/// safety) joined to its neighbours where the stretch between is clear too; shortest routes over it, and
-/// routes pulled tight into the few straight stretches a hint shows.
+/// safety) inside an area, joined to its neighbours where the stretch between is clear too; shortest routes
+/// over it, and routes pulled tight into the few straight stretches a hint shows.
 /// </summary>
 public sealed class Roadmap
 {
     public const float Spacing = 0.25f;
 
-    /// <summary>The farthest a path's points go: inside the screen, above the bottom banner.</summary>
+    /// <summary>The farthest a hint's points go: inside the screen, above the bottom banner.</summary>
     public const float Reach = 2.45f;
     public const float Low = -3.85f;
     public const float High = 3.85f;
 
+    /// <summary>Where the hint search looks: a margin in from the screen's sides, the top bar and the banner.</summary>
+    public static readonly Bounds2D HintArea = new(new Vector2(-Reach, Low), new Vector2(Reach, High));
+
     private static readonly (int dx, int dy)[] Moves =
         [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1), (2, 1), (2, -1), (-2, 1), (-2, -1), (1, 2), (1, -2), (-1, 2), (-1, -2)];
 
+    private readonly float[] _xs;
+    private readonly float[] _ys;
+    private readonly bool _rimmed;
     private readonly int _cols;
     private readonly int _rows;
     private readonly bool[] _open;
@@ -27,23 +34,45 @@ public sealed class Roadmap
     private readonly LayoutShape[] _hazards;
     private readonly sbyte[] _edges;
 
-    public Roadmap(IReadOnlyList<LayoutShape> walls, IReadOnlyList<LayoutShape> hazards, float wallClear, float hazardClear, Vector2? aligned = null)
+    /// <param name="area">Where the grid lies; the hint search's <see cref="HintArea"/> unless given.</param>
+    /// <param name="toEdges">Whether the grid also runs along the area's edges, so a way along an edge is seen however the grid falls.</param>
+    public Roadmap(IReadOnlyList<LayoutShape> walls, IReadOnlyList<LayoutShape> hazards, float wallClear, float hazardClear, Vector2? aligned = null,
+        Bounds2D? area = null, bool toEdges = false)
     {
-        // The grid goes through the given point (a maze's cell centres), as far out as the screen allows.
+        // The grid goes through the given point (a maze's cell centres), as far out as the area allows.
         var anchor = aligned ?? new Vector2(0.1f, 0.2f);
-        MinX = anchor.X - MathF.Floor((anchor.X + Reach) / Spacing) * Spacing;
-        MinY = anchor.Y - MathF.Floor((anchor.Y - Low) / Spacing) * Spacing;
-        MaxX = MinX + MathF.Floor((Reach - MinX) / Spacing) * Spacing;
-        MaxY = MinY + MathF.Floor((High - MinY) / Spacing) * Spacing;
+        var bounds = area ?? HintArea;
+        _xs = Axis(anchor.X, bounds.Min.X, bounds.Max.X, toEdges);
+        _ys = Axis(anchor.Y, bounds.Min.Y, bounds.Max.Y, toEdges);
+        _rimmed = toEdges;
+        MinX = _xs[0];
+        MaxX = _xs[^1];
+        MinY = _ys[0];
+        MaxY = _ys[^1];
         _walls = [.. walls];
         _hazards = [.. hazards];
         WallClear = wallClear;
         HazardClear = hazardClear;
-        _cols = (int)MathF.Round((MaxX - MinX) / Spacing) + 1;
-        _rows = (int)MathF.Round((MaxY - MinY) / Spacing) + 1;
+        _cols = _xs.Length;
+        _rows = _ys.Length;
         _open = new bool[_cols * _rows];
         _edges = new sbyte[_cols * _rows * Moves.Length];
         for (var i = 0; i < _open.Length; i++) _open[i] = PointClear(Node(i));
+    }
+
+    // Grid lines a spacing apart through the anchor within min..max; with the edges, the edges too (a line a
+    // rounding short of one is put on it).
+    private static float[] Axis(float anchor, float min, float max, bool toEdges)
+    {
+        var first = anchor - MathF.Floor((anchor - min) / Spacing) * Spacing;
+        var last = first + MathF.Floor((max - first) / Spacing) * Spacing;
+        var lines = Enumerable.Range(0, (int)MathF.Round((last - first) / Spacing) + 1).Select(i => first + i * Spacing).ToList();
+        if (!toEdges) return [.. lines];
+        if (lines[0] - min > 1e-3f) lines.Insert(0, min);
+        else lines[0] = min;
+        if (max - lines[^1] > 1e-3f) lines.Add(max);
+        else lines[^1] = max;
+        return [.. lines];
     }
 
     public float MinX { get; }
@@ -56,7 +85,7 @@ public sealed class Roadmap
 
     public int Count => _open.Length;
 
-    public Vector2 Node(int i) => new(MinX + i % _cols * Spacing, MinY + i / _cols * Spacing);
+    public Vector2 Node(int i) => new(_xs[i % _cols], _ys[i / _cols]);
 
     public bool IsOpen(int i) => _open[i];
 
@@ -118,7 +147,8 @@ public sealed class Roadmap
                 if (vx < 0 || vy < 0 || vx >= _cols || vy >= _rows) continue;
                 var v = vy * _cols + vx;
                 if (!_open[v]) continue;
-                var nd = du + Spacing * MathF.Sqrt(dx * dx + dy * dy);
+                // Between grid lines a step is whole spacings long; one to an edge of the area is as long as it is.
+                var nd = du + (_rimmed ? Vector2.Distance(Node(u), Node(v)) : Spacing * MathF.Sqrt(dx * dx + dy * dy));
                 if (nd >= dist[v]) continue;
                 ref var known = ref _edges[u * Moves.Length + m];
                 if (known == 0) known = (sbyte)(SegmentClear(Node(u), Node(v)) ? 1 : -1);

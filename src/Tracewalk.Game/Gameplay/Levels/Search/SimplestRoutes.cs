@@ -7,14 +7,15 @@ namespace Tracewalk.Game.Gameplay.Levels.Search;
 /// What a player tries first. Straight lines from each character to a door that takes it; and the shortest
 /// route of each character on its own, ignoring the others: round walls and fixed dangers (hazards, closed
 /// barriers, enemies where they wait, crates in a girl's way), through a gate only after stepping on its
-/// button on the way. Cars and patrols are left out: they are what the timing is about. Each character the
-/// player draws (those the hints are for) goes to every door it may take, in every way of sharing the doors;
-/// the sets come shortest first.
+/// button on the way. Cars and patrols are left out: they are what the timing is about. Routes go wherever
+/// a path can be drawn: over the whole board, to its edge, so a wall that stops short of the edge leaves a
+/// way round its end. Each character the player draws (those the hints are for) goes to every door it may
+/// take, in every way of sharing the doors; the sets come shortest first.
 /// </summary>
 public static class SimplestRoutes
 {
-    /// <summary>How wide a route keeps of walls: a drawn line may not cross one.</summary>
-    public const float WallClear = 0.25f;
+    /// <summary>How wide a route keeps of walls: a drawn line (0.12 wide) passes a slab's end as close as a finger would.</summary>
+    public const float WallClear = 0.1f;
 
     /// <summary>How wide it keeps of fixed dangers: a body's radius and a little room.</summary>
     public const float HazardClear = 0.6f;
@@ -92,7 +93,7 @@ public static class SimplestRoutes
             var wallRoom = spots.Min(p => walls.Select(w => w.DistanceTo(p)).DefaultIfEmpty(float.PositiveInfinity).Min());
             var dangerRoom = spots.Min(p => blockers.Select(b => b.DistanceTo(p)).DefaultIfEmpty(float.PositiveInfinity).Min());
             var map = new Roadmap(walls, blockers, Math.Clamp(wallRoom - 0.01f, 0.02f, WallClear),
-                Math.Clamp(dangerRoom - 0.01f, LevelTemplateBuilder.ContactRadius + 0.005f, HazardClear));
+                Math.Clamp(dangerRoom - 0.01f, LevelTemplateBuilder.ContactRadius + 0.005f, HazardClear), area: DrawManager.Board, toEdges: true);
             maps[(girl, open)] = map;
             return map;
         }

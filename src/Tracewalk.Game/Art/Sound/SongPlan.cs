@@ -4,7 +4,7 @@ namespace Tracewalk.Game.Art.Sound;
 /// How one music loop is made: tempo, key (<see cref="Tonic"/> a pitch class, 0 = C) and scale, one chord per bar (scale degrees, 0 = the tonic), the
 /// instruments, how busy the drums are, and the seed its melody grows from.
 /// </summary>
-public sealed record SongSpec(
+public sealed record SongPlan(
     string Name,
     float Bpm,
     int Tonic,
