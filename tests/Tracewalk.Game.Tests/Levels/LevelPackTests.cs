@@ -10,10 +10,7 @@ public class LevelPackTests
 {
     private static string Levels => Path.Combine(ContentLocator.Find(), "levels");
 
-    /// <summary>The pack of today fails the rules of the second edition; this test waits for the new pack that lands with them.</summary>
-    public const string WaitingForTheNewPack = "Waits for the second edition of the pack, which is made to these rules";
-
-    [Fact(Skip = WaitingForTheNewPack)]
+    [Fact]
     public void TestEveryShippedLayoutKeepsEveryRule()
     {
         var report = LevelPackChecker.Check(Levels);
