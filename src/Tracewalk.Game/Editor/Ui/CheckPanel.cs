@@ -22,6 +22,11 @@ public sealed class CheckPanel : Component
     /// <summary>Lines of evidence a picked failure shows at most.</summary>
     private const int MaxDetail = 16;
 
+    private const float DetailFontSize = 17;
+    private const float DetailLineSpacing = 1.2f;
+
+    private static readonly Color Evidence = Color.FromHex("#57534E");
+
     public LevelEditor? Editor;
 
     private SceneObject? _list;
@@ -100,6 +105,7 @@ public sealed class CheckPanel : Component
     {
         foreach (var child in _list!.Transform.Children.ToArray()) SceneObject.DestroyImmediate(child.Object);
         var y = 0f;
+        var detailWidth = _list.GetComponent<UiRect>()!.Width - 36;
         for (var i = 0; i < failures.Count; i++)
         {
             var index = i;
@@ -107,9 +113,10 @@ public sealed class CheckPanel : Component
             var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 44f));
             var focused = i == Editor!.FocusedFailure;
             // A picked failure opens its evidence (each release moment, each route tried) under its line.
-            var detail = focused ? failure.Detail.Take(MaxDetail).ToList() : [];
+            var detail = focused ? string.Join("\n", failure.Detail.Take(MaxDetail)) : "";
+            var detailHeight = detail.Length == 0 ? 0 : EvidenceHeight(detail, detailWidth);
             var textHeight = 22 * lines + 4;
-            var height = textHeight + 16 + detail.Count * 19 + (detail.Count > 0 ? 6 : 0);
+            var height = textHeight + 16 + detailHeight + (detailHeight > 0 ? 6 : 0);
             var row = Node(_list, "Failure " + (i + 1).ToString(CultureInfo.InvariantCulture));
             var box = row.AddComponent<UiRect>();
             box.SetAnchors(Vector2.Zero, new Vector2(1, 0));
@@ -126,17 +133,27 @@ public sealed class CheckPanel : Component
             var t = Text(text, failure.Text, 19, color: Color.FromHex("#7F1D1D"), align: TextAlign.Left);
             t.Wrap = true;
             t.MinFontSize = 12;
-            if (detail.Count > 0)
+            if (detailHeight > 0)
             {
                 var evidence = Node(row, "Detail");
                 Fill(evidence, 24, 8 + textHeight + 4, 12, 8);
-                var d = Text(evidence, string.Join("\n", detail), 15, color: Muted, align: TextAlign.Left);
-                d.MinFontSize = 10;
-                d.LineSpacing = 1.2f;
+                var d = Text(evidence, detail, DetailFontSize, color: Evidence, align: TextAlign.Left);
+                (d.Wrap, d.ShrinkToFit, d.LineSpacing) = (true, false, DetailLineSpacing);
             }
             y += height + 8;
         }
         _list.GetComponent<UiRect>()!.SizeDelta = new Vector2(0, MathF.Max(10, y));
+    }
+
+    /// <summary>
+    /// The height the evidence takes wrapped to the row's width at its own size: its lines are long (a release
+    /// moment and every contact in it), and shrinking them to fit made them unreadable.
+    /// </summary>
+    private float EvidenceHeight(string detail, float width)
+    {
+        var probe = new UiText { Text = detail, FontSize = DetailFontSize, Wrap = true, LineSpacing = DetailLineSpacing };
+        var lines = probe.Layout(new Vector2(width, float.MaxValue), Runtime.DrawList.TextMeasure).Lines.Count;
+        return MathF.Ceiling(lines * DetailFontSize * DetailLineSpacing) + 2;
     }
 
     /// <summary>Picks a failure: the board shows it strongest, and what it names is selected.</summary>
