@@ -10,7 +10,10 @@ public sealed class GameClock
     /// <summary>Length of one physics step in game seconds.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    /// <summary>A frame longer than this (a debugger stop, a hitch) counts as this long in game time.</summary>
+    /// <summary>
+    /// A frame longer than this (a debugger stop, a hitch, a window dragged) counts as this long, in game time
+    /// and in real time alike: a replay, which plays the recorded pieces of the frame, then counts them the same.
+    /// </summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     /// <summary>Most simulation frames one real frame is run as, so that a tiny fixed step cannot multiply a frame without bound.</summary>
@@ -58,10 +61,9 @@ public sealed class GameClock
     /// <summary>Starts one of the <paramref name="pieces"/> simulation frames a real frame of <paramref name="realDelta"/> seconds is run as.</summary>
     internal void BeginFrame(float realDelta, int pieces = 1)
     {
-        realDelta = Math.Max(0f, realDelta);
-        UnscaledDeltaTime = realDelta / pieces;
+        UnscaledDeltaTime = Math.Min(Math.Max(0f, realDelta), MaximumDeltaTime) / pieces;
         UnscaledTime += UnscaledDeltaTime;
-        FrameDeltaTime = Math.Min(realDelta, MaximumDeltaTime) / pieces * _timeScale;
+        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
         Time += FrameDeltaTime;
         FrameCount++;
     }
