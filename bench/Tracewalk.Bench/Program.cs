@@ -29,6 +29,8 @@ public static class Program
             case "startup-bare": return StartupRun.Bare();
             case "session": return SessionRun.Game(int.Parse(Arg(1, "300"), CultureInfo.InvariantCulture), Arg(2, temporary), args.Length > 3 ? args[3] : null);
             case "bare-session": return SessionRun.Bare(int.Parse(Arg(1, "300"), CultureInfo.InvariantCulture));
+            case "editor-frame": return EditorFrameRun.Run(int.Parse(Arg(1, "600"), CultureInfo.InvariantCulture));
+            case "editor-headless": return EditorFrameRun.RunHeadless(int.Parse(Arg(1, "600"), CultureInfo.InvariantCulture));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -120,14 +120,17 @@ public sealed class RaylibBackend : IPlatformBackend
         UnloadImage(image);
     }
 
-    /// <summary>Shrinks a window taller than the monitor, keeping its shape.</summary>
+    /// <summary>Shrinks a window taller or wider than the monitor, keeping its shape.</summary>
     private static void FitToMonitor()
     {
-        var monitorHeight = GetMonitorHeight(GetCurrentMonitor());
-        var height = GetScreenHeight();
-        if (monitorHeight <= 0 || height <= monitorHeight - 60) return;
-        var fitted = monitorHeight - 100;
-        SetWindowSize(Math.Max(1, GetScreenWidth() * fitted / height), fitted);
+        var monitor = GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        var scale = 1f;
+        if (monitorHeight > 0 && height > monitorHeight - 60) scale = MathF.Min(scale, (monitorHeight - 100f) / height);
+        if (monitorWidth > 0 && width > monitorWidth - 40) scale = MathF.Min(scale, (monitorWidth - 80f) / width);
+        if (scale >= 1f) return;
+        SetWindowSize(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     public void Attach(GameRuntime runtime)
@@ -164,33 +167,45 @@ public sealed class RaylibBackend : IPlatformBackend
         ReadKeys();
     }
 
-    /// <summary>Key presses for the game (Escape is its back key) and typed characters for the focused input field.</summary>
+    /// <summary>
+    /// Key presses for the game (Escape is its back key) with the modifiers held, the modifiers held now, and
+    /// typed characters for the focused input field. The keys that edit (arrows, Delete, Backspace) repeat
+    /// while held.
+    /// </summary>
     private void ReadKeys()
     {
         if (_runtime is null) return;
+        var modifiers = Modifiers();
+        _runtime.Keys.SetHeldModifiers(modifiers);
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            KeyPressed?.Invoke((KeyboardKey)code);
-            switch ((KeyboardKey)code)
-            {
-                case KeyboardKey.Escape:
-                    _runtime.Keys.QueuePress(Key.Escape);
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    _runtime.Keys.QueuePress(Key.Enter);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
-                    break;
-                case KeyboardKey.Backspace:
-                    _runtime.Keys.QueuePress(Key.Backspace);
-                    _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
-                    break;
-                case KeyboardKey.Space:
-                    _runtime.Keys.QueuePress(Key.Space);
-                    break;
-            }
+            var key = (KeyboardKey)code;
+            KeyPressed?.Invoke(key);
+            if (RaylibKeys.Of(key) is { } mapped) _runtime.Keys.QueuePress(mapped, modifiers);
+            if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Submit);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
+        }
+        foreach (var key in Repeating)
+        {
+            if (!IsKeyPressedRepeat(key)) continue;
+            _runtime.Keys.QueuePress(RaylibKeys.Of(key)!.Value, modifiers);
+            if (key is KeyboardKey.Backspace) _runtime.Ui.TextInput.Enqueue(Engine.UI.TextInput.Backspace);
         }
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is >= 32 and < 0xD800 && c != 127) _runtime.Ui.TextInput.Enqueue((char)c);
+    }
+
+    private static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Delete, KeyboardKey.Backspace];
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)) m |= KeyModifiers.Shift;
+        if (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)) m |= KeyModifiers.Control;
+        if (OperatingSystem.IsMacOS() && (IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper))) m |= KeyModifiers.Control;
+        if (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) m |= KeyModifiers.Alt;
+        return m;
     }
 
     public IReadOnlyList<AppNotice> ReadNotices()

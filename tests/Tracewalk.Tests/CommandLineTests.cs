@@ -24,6 +24,9 @@ public sealed class CommandLineTests
         public int Replay(LaunchSettings s, ReplayFile replay, LevelLayout layout, TextWriter output) =>
             Record($"replay {s.DataDir} {replay.Mode} {replay.Level}" + Size(s));
 
+        public int Edit(LaunchSettings s, EditRequest r) =>
+            Record($"edit {r.Mode} {r.Level?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"} {r.File ?? "-"}{(r.New ? " new" : "")}{(r.LiveCheck ? "" : " no-check")}" + (r.Folder is { } f ? " in " + f : "") + Size(s));
+
         private static string Size(LaunchSettings s) => s.WindowSize is { } w ? $" {w.Width}x{w.Height}" : "";
 
         private int Record(string call)
@@ -59,6 +62,11 @@ public sealed class CommandLineTests
     [InlineData("screenshot --out a.png --scene ad", "scene a.png Ad Normal 1")]
     [InlineData("--window 1280x800 --frames 5", "window {D} 5 1280x800")]
     [InlineData("screenshot --out l.png --scene level --mode task --level 9 --window 960X960", "scene l.png Level Task 9 960x960")]
+    [InlineData("screenshot --out e.png --scene editor --mode maze --level 3", "scene e.png Editor Maze 3")]
+    [InlineData("edit --mode maze --level 3", "edit Maze 3 -")]
+    [InlineData("edit --level 12", "edit Normal 12 -")]
+    [InlineData("edit --file my.json --mode task --no-check", "edit Task - my.json no-check")]
+    [InlineData("edit --mode task --new --folder /tmp/levels --window 1280x800", "edit Task - - new in /tmp/levels 1280x800")]
     public void TestArgumentsReachTheLauncher(string args, string expected)
     {
         var (exit, calls) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
@@ -82,6 +90,12 @@ public sealed class CommandLineTests
     [InlineData("--window 100x800")]
     [InlineData("--window 1280x")]
     [InlineData("--window wide")]
+    [InlineData("edit")]
+    [InlineData("edit --mode maze")]
+    [InlineData("edit --level 2 --new")]
+    [InlineData("edit --file a.json --level 1")]
+    [InlineData("edit --level 0")]
+    [InlineData("edit --mode hard --new")]
     [InlineData("screenshot --out a.png --window -540x960")]
     public void TestBadArgumentsStartNothing(string args)
     {

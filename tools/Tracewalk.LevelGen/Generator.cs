@@ -2,8 +2,8 @@ using System.Numerics;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Model;
-using Tracewalk.LevelGen.Search;
+using Tracewalk.Game.Gameplay.Levels.Model;
+using Tracewalk.Game.Gameplay.Levels.Search;
 using Tracewalk.LevelGen.Templates;
 
 namespace Tracewalk.LevelGen;
@@ -22,6 +22,9 @@ public static class Generator
     /// <summary>A hard recipe that has found nothing yet keeps trying up to this many layouts.</summary>
     public const int LastAttempt = 500;
 
+    /// <summary>Proposals the host judges at most for one level.</summary>
+    public const int MaxJudged = 8;
+
     public static Generated? Make(LevelMode mode, int number, Recipe recipe, int seed, Action<string>? trace = null)
     {
         var rng = new Random(seed);
@@ -33,13 +36,14 @@ public static class Generator
         {
             var layout = Composer.Propose(recipe, rng, piece => No("no room for " + piece));
             if (layout is null) continue;
-            if (LayoutRules.Problems(layout).FirstOrDefault(p => !p.Contains("hint chains for")) is { } problem)
+            // A draft has no hints yet; every other rule of its own it must keep.
+            if (LayoutRules.Failures(layout).FirstOrDefault(f => f.Rule != Rules.HintChain) is { } failure)
             {
-                No(problem.Split(' ')[0] + " " + problem.Split(' ').Skip(problem.Split(' ').Length - 2).FirstOrDefault());
+                No(failure.Rule.Name);
                 continue;
             }
             var level = SimLevel.From(layout, mode);
-            if (LayoutChecker.StraightLinesMustLose(mode, number) && StraightLinesWin(level))
+            if (LayoutChecker.MustStayPuzzle(mode, number) && StraightLinesWin(level))
             {
                 No("straight lines win");
                 continue;
@@ -55,27 +59,30 @@ public static class Generator
             trace?.Invoke($"  attempt {attempts}: ease {report.Ease:0.000}, best score {report.Best[0].Score:0.00}");
         }
         trace?.Invoke("  refused: " + string.Join(", ", why.Select(kv => $"{kv.Key} {kv.Value}")));
+        // The host judges the best few by every rule of a layout; the first that keeps them all wins, else the one
+        // that breaks the fewest goes out as a proposal with what it breaks.
+        Generated? best = null;
+        var judged = 0;
         foreach (var (layout, report) in kept.OrderBy(k => Distance(k.Report.Ease, recipe.Ease)))
             foreach (var solution in report.Best)
             {
+                if (judged++ >= MaxJudged) return best;
                 var withHints = WithHints(layout, solution);
                 var check = LayoutChecker.Check(withHints, mode, number);
-                if (check.Passed) return new Generated(withHints, report.Ease, solution, attempts, check.Outcome);
-                trace?.Invoke($"  host refused: {check.Line}");
+                var made = new Generated(withHints, report.Ease, solution, attempts, check);
+                if (check.Passed) return made;
+                trace?.Invoke("  host refused: " + string.Join("; ", check.Lines));
+                if (best is null || check.Failures.Count < best.Check.Failures.Count) best = made;
             }
-        return null;
+        return best;
     }
 
     private static double Distance(double ease, double target) => Math.Abs(Math.Log(ease + 0.002) - Math.Log(target + 0.002));
 
+    /// <summary>The library's search options for the layout, with the recipe's walkers, crates to clear and maze grid.</summary>
     public static SolverOptions Options(LevelMode mode, Recipe recipe, LevelLayout layout, SimLevel level)
     {
-        var walkers = Enumerable.Range(0, recipe.NeedOf).ToArray();
-        var o = new SolverOptions(walkers)
-        {
-            MaxLength = mode == LevelMode.Normal ? 14f : 4.5f * layout.characters.Max(c => c.duration),
-            ClearAllCrates = layout.boxes.Count > 0,
-        };
+        var o = HintSearch.Options(layout, mode) with { Walkers = [.. Enumerable.Range(0, recipe.NeedOf)], ClearAllCrates = layout.boxes.Count > 0 };
         if (recipe.Maze.Cols > 0)
         {
             var (_, origin) = Composer.MazeGrid(recipe.Maze.Cols, recipe.Maze.Rows);
@@ -110,13 +117,13 @@ public static class Generator
 
     public static LevelLayout WithHints(LevelLayout layout, Solution s)
     {
-        var text = Output.LayoutWriter.Write(layout);
+        var text = LevelLayoutWriter.Write(layout);
         var copy = LevelLayoutReader.Read(text, "draft");
         copy.hints = s.Chains.Select(c => new HintLayout
         {
             @for = layout.characters[c.Character].slot,
             via = c.Path.Points.Skip(1).Select(p => new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3) }).ToList(),
         }).ToList();
-        return LevelLayoutReader.Read(Output.LayoutWriter.Write(copy), "draft");
+        return LevelLayoutReader.Read(LevelLayoutWriter.Write(copy), "draft");
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Text.Json;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Model;
+using Tracewalk.Game.Gameplay.Levels.Model;
+using Tracewalk.Game.Gameplay.Levels.Search;
 
 namespace Tracewalk.LevelGen;
 
@@ -37,19 +37,19 @@ public static class ModelCheck
                         points[^1] = LevelLayoutReader.Point(h.via[^1]);
                         chains.Add((i, new SimPath(points)));
                     }
-                    if (chains.Any(c => Search.Geometry.PathDistance(level.Walls, c.Path.Points) < 0.05f))
+                    if (chains.Any(c => Geometry.PathDistance(level.Walls, c.Path.Points) < 0.05f))
                     {
                         t--;
                         continue;
                     }
                     var model = Sim.Run(level, chains, SimMargins.Exact);
-                    var copy = LevelLayoutReader.Read(JsonSerializer.Serialize(layout, new JsonSerializerOptions { IncludeFields = true }), "copy");
+                    var copy = LayoutCopy.Of(layout);
                     copy.hints = chains.Select(c => new HintLayout
                     {
                         @for = level.Characters[c.Character].Slot,
                         via = c.Path.Points.Skip(1).Select(p => new[] { p.X, p.Y }).ToList(),
                     }).ToList();
-                    var host = LayoutChecker.Check(copy, mode, 1).Outcome.StartsWith("won", StringComparison.Ordinal);
+                    var host = Sweep.PlayAt(copy, mode, LayoutChains.Hints(copy), 0).Won;
                     total++;
                     if (model.Won) wins++;
                     if (host == model.Won) agree++;

@@ -5,15 +5,14 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
 using Tracewalk.Game.Gameplay.Levels.Check;
-using Tracewalk.LevelGen.Output;
 
 namespace Tracewalk.LevelGen;
 
 /// <summary>
 /// The level generator: <c>generate [--only normal:17,maze:3] [--jobs N] [--levels DIR]</c> makes every planned
 /// (not hand-made) level from its recipe and seed and writes it over content/levels; <c>plan</c> lists the curve;
-/// <c>model-check N</c> plays N random paths per layout in both the model and the headless host and counts
-/// where they disagree.
+/// <c>hint --file F --level normal:12</c> searches hints for a layout and writes them in; <c>model-check N</c>
+/// plays N random paths per layout in both the model and the headless host and counts where they disagree.
 /// </summary>
 public static class Program
 {
@@ -30,21 +29,12 @@ public static class Program
                 foreach (var (mode, n) in AllSlots())
                     Console.WriteLine($"{LevelLibrary.FolderName(mode)} {n:000}: {PackPlan.Of(mode, n)?.Name ?? "(by hand)"}");
                 return 0;
-            case "shoot":
-                return Shots.Run(Option(args, "--content") ?? ContentLocator.Find(), Option(args, "--out") ?? "shots", int.Parse(Option(args, "--width") ?? "540", CultureInfo.InvariantCulture),
-                    int.Parse(Option(args, "--height") ?? "960", CultureInfo.InvariantCulture), Only(Option(args, "--only"))!.Order());
             case "hint":
-                return HandHints.Run(Option(args, "--file")!, Only(Option(args, "--level"))!.Single().Item1, Only(Option(args, "--level"))!.Single().Item2,
-                    int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture));
-            case "montage":
-                return Montage.Run(Option(args, "--out") ?? "montage.png", int.Parse(Option(args, "--columns") ?? "5", CultureInfo.InvariantCulture),
-                    float.Parse(Option(args, "--scale") ?? "0.5", CultureInfo.InvariantCulture), args.Where(a => a.EndsWith(".png", StringComparison.Ordinal) && a != Option(args, "--out")).ToList());
-            case "judge":
-                return HandHints.Judge(Option(args, "--file")!, Only(Option(args, "--level"))!.Single().Item1, Only(Option(args, "--level"))!.Single().Item2);
+                return HandHints.Run(Option(args, "--file")!, Only(Option(args, "--level"))!.Single().Item1, int.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture));
             case "model-check":
                 return ModelCheck.Run(levels, int.Parse(args.ElementAtOrDefault(1) ?? "20", CultureInfo.InvariantCulture));
             default:
-                Console.Error.WriteLine("usage: tracewalk-levelgen generate [--only normal:17,maze:3] [--jobs N] [--levels DIR] [--trace] | plan | model-check [N] | hint --file F --level normal:12 [--seed S] | shoot --only normal:4,maze:3 [--content DIR] [--out DIR] [--width W --height H] | montage --out F [--columns N] [--scale S] A.png B.png ...");
+                Console.Error.WriteLine("usage: tracewalk-levelgen generate [--only normal:17,maze:3] [--jobs N] [--levels DIR] [--trace] | plan | model-check [N] | hint --file F --level normal:12 [--seed S]");
                 return 2;
         }
     }
@@ -95,7 +85,7 @@ public static class Program
                 $"Made by tools/Tracewalk.LevelGen (pack seed {PackPlan.Seed}) from the recipe \"{recipe.Name}\"; ease {made.Ease:0.000}.");
             var file = Path.Combine(levels, LevelLibrary.FolderName(mode), $"{n:000}.json");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, LayoutWriter.Write(made.Layout, comment));
+            File.WriteAllText(file, LevelLayoutWriter.Write(made.Layout, comment));
             var points = made.Layout.hints.Sum(h => h.via.Count);
             lines[slot] = string.Create(CultureInfo.InvariantCulture,
                 $"{name} {recipe.Name}: ease {made.Ease:0.000} (aim {recipe.Ease:0.000}), {made.Layout.hints.Count} chains, {points} points, gap {made.Solution.Result.Clearance:0.00}, phase {made.Solution.PhaseWindow:0.00}, {made.Attempts} attempts, {made.Verdict}");

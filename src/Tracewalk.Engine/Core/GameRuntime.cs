@@ -126,12 +126,22 @@ public sealed partial class GameRuntime
         }
     }
 
-    /// <summary>One frame in the documented order (see <see cref="Component"/>).</summary>
+    /// <summary>
+    /// One real frame: run as <see cref="GameClock.SimulationFramesFor"/> frames in the documented order (see
+    /// <see cref="Component"/>), each taking the same pointer (so a press or a release is seen once, in the
+    /// first), and drawn once, at the end of the last.
+    /// </summary>
     public void RunFrame(float realDeltaTime, PointerState pointer)
+    {
+        var pieces = Clock.SimulationFramesFor(realDeltaTime);
+        for (var i = 1; i <= pieces; i++) RunSimulationFrame(realDeltaTime, pieces, pointer, draw: i == pieces);
+    }
+
+    private void RunSimulationFrame(float realDeltaTime, int pieces, PointerState pointer, bool draw)
     {
         _frameStart = CurrentTiming();
         Stage = FrameStage.Input;
-        Clock.BeginFrame(realDeltaTime);
+        Clock.BeginFrame(realDeltaTime, pieces);
         Pointer.BeginFrame(pointer);
         Keys.BeginFrame();
         MainThread.Drain();
@@ -167,8 +177,8 @@ public sealed partial class GameRuntime
         Sequences.Step();
         Tweens.Step(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         CallAll(LifecycleFlags.LateUpdate);
-        if (BuildDrawList) Guard(() => SceneDrawer.Fill(this, DrawList), "Drawing");
-        if (DrawHook is { } draw) Guard(draw, "Drawing");
+        if (draw && BuildDrawList) Guard(() => SceneDrawer.Fill(this, DrawList), "Drawing");
+        if (draw && DrawHook is { } drawHook) Guard(drawHook, "Drawing");
         Sequences.StepEndOfFrame();
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoads();

@@ -126,6 +126,30 @@ public sealed class HeadlessHost : GameHost
         ReleaseScreen(screen);
     }
 
+    /// <summary>Moves the pointer without pressing (a mouse hovering), for one frame.</summary>
+    public void HoverScreen(Vector2 screen)
+    {
+        _backend.Pointer = new PointerState(false, screen);
+        RunFrames(1);
+    }
+
+    public void HoverTo(Vector2 world) => HoverScreen(WorldToScreen(world));
+
+    // Keyboard scripting.
+
+    /// <summary>Presses a key with these modifiers held, and runs the frame that sees it.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        var held = Runtime.Keys.Modifiers;
+        Runtime.Keys.SetHeldModifiers(modifiers);
+        Runtime.Keys.QueuePress(key, modifiers);
+        RunFrames(1);
+        Runtime.Keys.SetHeldModifiers(held);
+    }
+
+    /// <summary>Holds modifier keys down from the next frame on (None lets go), e.g. Shift through a drag.</summary>
+    public void HoldModifiers(KeyModifiers modifiers) => Runtime.Keys.SetHeldModifiers(modifiers);
+
     // Operating-system notices, delivered at the start of the next frame.
 
     public void SendPause(bool paused) => _backend.Queue(paused ? AppNotice.Paused : AppNotice.Resumed);

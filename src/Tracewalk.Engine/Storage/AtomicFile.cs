@@ -1,7 +1,7 @@
 namespace Tracewalk.Engine.Storage;
 
 /// <summary>Writes a file through a temporary file beside it and a rename, so no reader sees half a file.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {

@@ -10,8 +10,14 @@ public sealed class GameClock
     /// <summary>Length of one physics step in game seconds.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    /// <summary>A frame longer than this (a debugger stop, a hitch) counts as this long in game time.</summary>
+    /// <summary>
+    /// A frame longer than this (a debugger stop, a hitch, a window dragged) counts as this long, in game time
+    /// and in real time alike: a replay, which plays the recorded pieces of the frame, then counts them the same.
+    /// </summary>
     public const float MaximumDeltaTime = 1f / 3f;
+
+    /// <summary>Most simulation frames one real frame is run as, so that a tiny fixed step cannot multiply a frame without bound.</summary>
+    public const int MaximumSimulationFrames = 64;
 
     private float _timeScale = 1f;
 
@@ -38,12 +44,26 @@ public sealed class GameClock
         }
     }
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>
+    /// How many simulation frames a real frame of <paramref name="realDelta"/> seconds is run as: none of
+    /// them longer than a fixed step, so whatever moves per frame moves no further between two contact
+    /// checks than it would at 50 frames a second, and a slow machine plays the game a fast one plays (at
+    /// 30 or 20 frames a second, exactly the game of 60). A frame no longer than a fixed step is one.
+    /// </summary>
+    public int SimulationFramesFor(float realDelta)
     {
-        realDelta = Math.Max(0f, realDelta);
-        UnscaledDeltaTime = realDelta;
-        UnscaledTime += realDelta;
-        FrameDeltaTime = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
+        var game = Math.Min(Math.Max(0f, realDelta), MaximumDeltaTime);
+        // The slack keeps a frame of exactly one step (or a float hair over it) in one piece.
+        var pieces = (int)MathF.Ceiling(game / FixedDeltaTime - 1e-3f);
+        return Math.Clamp(pieces, 1, MaximumSimulationFrames);
+    }
+
+    /// <summary>Starts one of the <paramref name="pieces"/> simulation frames a real frame of <paramref name="realDelta"/> seconds is run as.</summary>
+    internal void BeginFrame(float realDelta, int pieces = 1)
+    {
+        UnscaledDeltaTime = Math.Min(Math.Max(0f, realDelta), MaximumDeltaTime) / pieces;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameDeltaTime = UnscaledDeltaTime * _timeScale;
         Time += FrameDeltaTime;
         FrameCount++;
     }

@@ -4,18 +4,30 @@ using Tracewalk.Engine.Input;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Physics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Gameplay.Levels.Check;
 
 namespace Tracewalk.Game.Gameplay;
 
 /// <summary>
 /// Turns the pointer into paths: a press on a character starts one, the held finger extends it (never
-/// through a wall; a red line shows the blocked stretch instead), and the release keeps it when it ends in
-/// a target for that character. When the level's required number of paths is in, everybody walks.
+/// through a wall nor off the <see cref="Board"/>; a red line shows the blocked stretch instead), and the
+/// release keeps it when it ends in a target for that character. When the level's required number of paths
+/// is in, everybody walks.
 /// </summary>
 public sealed class DrawManager : Component
 {
     /// <summary>A new point is added only when it lies more than this far (world units) from the last one.</summary>
     public const float RESOLUTION = 0.1f;
+
+    /// <summary>
+    /// Where paths can be drawn: the layouts' play area, x -2.6..2.6 between the bottom banner's edge and the top
+    /// bar, which every window shape frames. A wider window shows more world at the sides, but a path stops at
+    /// the board's edge as it stops at a wall.
+    /// </summary>
+    public static readonly Bounds2D Board = new(new Vector2(LayoutRules.Left, LayoutRules.Bottom), new Vector2(LayoutRules.Right, LayoutRules.Top));
+
+    // A finger on the edge comes back from the screen a rounding off it; that is still on the board.
+    private const float EdgeSlack = 1e-3f;
 
     private static readonly ScopedStatic<DrawManager?> _instance = new(() => null);
 
@@ -145,10 +157,19 @@ public sealed class DrawManager : Component
 
     public bool IsPointerOverUIObject() => Runtime.Ui.IsPointerOverControl(Runtime.Pointer.ScreenPosition);
 
-    /// <summary>True while the straight way from the path's end to the finger crosses a layer paths may not cross.</summary>
+    /// <summary>Whether a point lies on the <see cref="Board"/>, its edge included.</summary>
+    public static bool IsOnBoard(Vector2 p) =>
+        p.X >= Board.Min.X - EdgeSlack && p.X <= Board.Max.X + EdgeSlack && p.Y >= Board.Min.Y - EdgeSlack && p.Y <= Board.Max.Y + EdgeSlack;
+
+    /// <summary>
+    /// True while the straight way from the path's end to the finger crosses a layer paths may not cross, or the
+    /// finger is off the board (the board is one piece, so the way leaves it exactly then).
+    /// </summary>
     public bool IsHitIgnoreColliderDirection()
     {
-        if (currentPlayer is null || currentPlayer.path.Count == 0) return false;
+        if (currentPlayer is null) return false;
+        if (!IsOnBoard(_pointer)) return true;
+        if (currentPlayer.path.Count == 0) return false;
         var from = currentPlayer.endOfLine;
         var to = _pointer - from;
         var length = to.Length();
@@ -159,7 +180,8 @@ public sealed class DrawManager : Component
     public void DrawRedLine()
     {
         if (isDrawDone || lineRed is null) return;
-        if (IsHitIgnoreColliderDirection())
+        // A path pressed off the board has no end yet to show a blocked stretch from.
+        if (IsHitIgnoreColliderDirection() && currentPlayer!.path.Count > 0)
         {
             lineRed.Object.SetActive(true);
             if (lineRed.PositionCount < 2) lineRed.PositionCount = 2;

@@ -15,6 +15,11 @@ namespace Tracewalk.Game.Gameplay;
 /// </summary>
 public static class GameSceneBuilder
 {
+    /// <summary>The look of the blocked stretch: a thin red line from the path's end to the finger.</summary>
+    public const float BlockedLineWidth = 0.05f;
+
+    public static readonly Color BlockedLineColor = new(1, 0, 0, 1);
+
     /// <summary>Builds the scene in the active scene of the current runtime.</summary>
     public static GameScene Build(LevelLibrary library)
     {
@@ -26,6 +31,7 @@ public static class GameSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         cameraObject.AddComponent<PaperBackground>();
+        cameraObject.AddComponent<BoardMargin>();
 
         // The level controller starts first: it loads the counters the play screen's start may build a level with.
         var level = BuildLevelController(library);
@@ -81,8 +87,8 @@ public static class GameSceneBuilder
         var redHolder = SceneObject.Create("LineRed", o);
         var red = redHolder.AddComponent<LineRenderer>();
         red.PositionCount = 2;
-        red.StartWidth = red.EndWidth = 0.05f;
-        red.StartColor = red.EndColor = new Color(1, 0, 0, 1);
+        red.StartWidth = red.EndWidth = BlockedLineWidth;
+        red.StartColor = red.EndColor = BlockedLineColor;
         red.SortingOrder = 16;
         redHolder.SetActive(false);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Mathematics;
 using Tracewalk.Engine.Rendering;
+using Tracewalk.Game.Art.Objects;
 
 namespace Tracewalk.Game.Gameplay;
 
@@ -21,6 +22,9 @@ public sealed class lr_LineController : Component
 
     /// <summary>Dash width in world units (about 40 pixels on the reference screen).</summary>
     public float width = 0.2f;
+
+    /// <summary>The colour of the character the hint is for, marked at the line's start; none for a line that is no hint.</summary>
+    public Color? ownerColor;
 
     /// <summary>Above the layout's objects, below the characters (20) and the drawn paths (15).</summary>
     public const int SortingOrder = 14;
@@ -44,6 +48,7 @@ public sealed class lr_LineController : Component
             var holder = SceneObject.Create("LineHint", Object);
             _line = holder.AddComponent<LineRenderer>();
         }
+        var marks = _line.Object.GetComponent<HintMarks>() ?? (ownerColor is null ? null : _line.Object.AddComponent<HintMarks>());
         _line.SetPositions(points.Select(p => p.Position));
         _line.StartWidth = _line.EndWidth = width;
         // Rounded dashes, welded at the corners; under the characters and the paths being drawn.
@@ -54,6 +59,11 @@ public sealed class lr_LineController : Component
         _line.SortingOrder = SortingOrder;
         var color = LevelController.instanceLevelController is { isMazeLevel: true } ? HintYellow : HintGreen;
         _line.StartColor = _line.EndColor = color;
+        if (marks is null) return;
+        // Chevrons toward the door and the owner's dot: whose line it is, and which way it goes.
+        marks.Points = [.. points.Select(p => p.Position2D)];
+        marks.Line = color;
+        marks.Owner = ownerColor ?? color;
     }
 
     public void SetUpLine(Transform[] newPoints)

@@ -7,10 +7,11 @@ namespace Tracewalk.Commands;
 
 /// <summary>
 /// <c>screenshot --out FILE [--frames N]</c>: plays N frames in a window and saves a PNG of what it shows.
-/// <c>screenshot --out FILE --scene menu|level|win|lose|shop|settings|locked|ad [--mode M --level N]</c>: stages
-/// that screen of the game on a throwaway record (level N of mode M shown, won or lost, or won up to the ad
-/// layer's popup; for the menu, shop and settings the player's normal level N; for the locked pop-up the
-/// maze entry, or the task one with --mode task, pressed at normal level N) and saves it.
+/// <c>screenshot --out FILE --scene menu|level|win|lose|shop|settings|locked|ad|editor [--mode M --level N]</c>:
+/// stages that screen of the game on a throwaway record (level N of mode M shown, won or lost, or won up to the
+/// ad layer's popup; for the menu, shop and settings the player's normal level N; for the locked pop-up the
+/// maze entry, or the task one with --mode task, pressed at normal level N; the level editor with layout N of
+/// mode M open and checked) and saves it.
 /// </summary>
 public static class ScreenshotCommand
 {
@@ -20,8 +21,8 @@ public static class ScreenshotCommand
     {
         var output = new Option<string>("--out") { Description = "PNG file to write", HelpName = "FILE", Required = true };
         var frames = CommonOptions.Frames("Frames to play before the picture is taken", DefaultFrames);
-        var scene = new Option<string?>("--scene") { Description = "Stage this screen of the game first", HelpName = "menu|level|win|lose|shop|settings|locked|ad" };
-        scene.AcceptOnlyFromAmong("menu", "level", "win", "lose", "shop", "settings", "locked", "ad");
+        var scene = new Option<string?>("--scene") { Description = "Stage this screen of the game first", HelpName = "menu|level|win|lose|shop|settings|locked|ad|editor" };
+        scene.AcceptOnlyFromAmong("menu", "level", "win", "lose", "shop", "settings", "locked", "ad", "editor");
         var mode = new Option<string>("--mode") { Description = "Level mode of the staged screen", HelpName = "normal|maze|task", DefaultValueFactory = _ => "normal" };
         mode.AcceptOnlyFromAmong("normal", "maze", "task");
         var level = new Option<int>("--level") { Description = "Level number of the staged screen (1-based)", HelpName = "N", DefaultValueFactory = _ => 1 };
@@ -68,6 +69,7 @@ public static class ScreenshotCommand
         "settings" => ShotScene.Settings,
         "locked" => ShotScene.Locked,
         "ad" => ShotScene.Ad,
+        "editor" => ShotScene.Editor,
         _ => ShotScene.Menu,
     };
 

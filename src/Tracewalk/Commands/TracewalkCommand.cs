@@ -28,7 +28,8 @@ public static class TracewalkCommand
         root.Subcommands.Add(ScreenshotCommand.Build(launcher, Settings));
         root.Subcommands.Add(EventsCommand.Build(dataDir));
         root.Subcommands.Add(PlayCommand.Build(dataDir, remoteConfig));
-        root.Subcommands.Add(LevelsCommand.Build());
+        root.Subcommands.Add(LevelsCommand.Build(Settings));
+        root.Subcommands.Add(EditCommand.Build(launcher, Settings));
         root.Subcommands.Add(SoakCommand.Build(Settings));
         root.Subcommands.Add(ReplayCommand.Build(launcher, Settings));
         root.Subcommands.Add(ReplaysCommand.Build(dataDir));

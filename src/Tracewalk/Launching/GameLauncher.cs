@@ -15,14 +15,14 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     /// <summary>The scenes, on SDK stand-ins that read the remote configuration from where the settings say.</summary>
     private Action<GameRuntime> Setup(LaunchSettings s, PromoServerLauncher promo) => SetupWith(s, promo, _registerScenes);
 
-    private static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
+    internal static Action<GameRuntime> SetupWith(LaunchSettings s, PromoServerLauncher promo, Action<GameRuntime> registerScenes) => runtime =>
     {
         promo.Start(runtime, s.PromoServer);
         CompositionRoot.Install(runtime, s.RemoteConfig);
         registerScenes(runtime);
     };
 
-    private static HostOptions Options(LaunchSettings s, string dataFolder) =>
+    internal static HostOptions Options(LaunchSettings s, string dataFolder) =>
         new()
         {
             DataFolder = dataFolder,
@@ -110,34 +110,31 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
 
     public int ScreenshotScene(LaunchSettings settings, string outPath, SceneShot shot)
     {
+        if (shot.Scene == ShotScene.Editor) return EditorLauncher.Screenshot(settings, outPath, shot);
         // A staged screen plays levels and changes the record: never on a player's own progress.
-        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-shot-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new ThrowawayFolder("tracewalk-shot-");
+        if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
+        var stage = new SceneStage(shot);
+        using var promo = new PromoServerLauncher();
+        var staged = settings with { DataDir = folder.Path };
+        using var host = new GameHost(backend, Options(staged, folder.Path), SetupWith(staged, promo, stage.Register));
+        if (!stage.Run(host, out var problem))
         {
-            if (OpenWindow(settings) is not { } backend) return ExitCodes.NoWindow;
-            var stage = new SceneStage(shot);
-            using var promo = new PromoServerLauncher();
-            var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, Options(staged, folder), SetupWith(staged, promo, stage.Register));
-            if (!stage.Run(host, out var problem))
-            {
-                Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
-                EndRun(host);
-                return ExitCodes.Failed;
-            }
-            var saved = backend.TakeScreenshot(outPath);
+            Console.Error.WriteLine($"Could not stage the {shot.Scene.ToString().ToLowerInvariant()} screen: {problem}");
             EndRun(host);
-            if (!saved) return ExitCodes.Failed;
-            Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
-            return ExitCodes.Success;
+            return ExitCodes.Failed;
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        var saved = backend.TakeScreenshot(outPath);
+        EndRun(host);
+        if (!saved) return ExitCodes.Failed;
+        Console.WriteLine($"Screenshot saved to {Path.GetFullPath(outPath)}");
+        return ExitCodes.Success;
     }
 
-    private static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
+    public int Edit(LaunchSettings settings, EditRequest request) => EditorLauncher.Edit(settings, request);
+
+    /// <summary>The window the settings ask for (with <paramref name="title"/> if given), or null (with the reason written) when none can open.</summary>
+    internal static RaylibBackend? OpenWindow(LaunchSettings settings, string? title = null)
     {
         // Opening a window keeps the main thread waiting a good while; the start-up's first-time costs go meanwhile.
         StartupWarmup.Start();
@@ -167,7 +164,7 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     }
 
     /// <summary>A run cut short by its frame count ends like a closed app: the game hears that it quits.</summary>
-    private static void EndRun(GameHost host)
+    internal static void EndRun(GameHost host)
     {
         if (!host.QuitRequested) host.Do(() => host.Runtime.SendNotice(AppNotice.Quit));
     }

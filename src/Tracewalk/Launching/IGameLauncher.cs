@@ -20,4 +20,7 @@ public interface IGameLauncher
 
     /// <summary>Plays a recorded attempt on its layout in a window; prints how it ended and returns the replay verb's exit code.</summary>
     int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output);
+
+    /// <summary>Opens the level editor in a window until it closes.</summary>
+    int Edit(LaunchSettings settings, EditRequest request);
 }

@@ -14,9 +14,10 @@ namespace Tracewalk.Launching;
 /// Brings the real game to one screen for a picture: the build's scenes from the loading scene on, on a
 /// throwaway record that is past the first launch and the rating prompt, then the steps a player would
 /// take to get there (a level built, won or lost, the shop or the settings opened, a locked mode pressed),
-/// and the seconds the screen needs to settle. Works in any host, so it can be tried headless.
+/// and the seconds the screen needs to settle. Works in any host, so it can be tried headless. The levels are
+/// the content's, or those of <paramref name="library"/>.
 /// </summary>
-public sealed class SceneStage(SceneShot shot)
+public sealed class SceneStage(SceneShot shot, LevelLibrary? library = null)
 {
     /// <summary>Frames allowed for the loading scene to hand over and for each step; a window runs them in real time.</summary>
     public const int MaxFrames = 1800;
@@ -36,7 +37,7 @@ public sealed class SceneStage(SceneShot shot)
     {
         GameScenes.Register(runtime);
         runtime.Scenes.Register(GameScenes.GameSceneIndex, new SceneDefinition(GameScenes.GameSceneName,
-            _ => _parts = GameSceneFactory.Create(LevelLibrary.LoadContent())));
+            _ => _parts = GameSceneFactory.Create(library ?? LevelLibrary.LoadContent())));
     }
 
     /// <summary>Runs the host from the loading scene to the staged screen; false (with the reason) when a step never came.</summary>

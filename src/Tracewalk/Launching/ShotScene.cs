@@ -13,4 +13,6 @@ public enum ShotScene
     Locked,
     /// <summary>The ad layer's loading popup in front of the interstitial at the end of a won level.</summary>
     Ad,
+    /// <summary>The level editor with a layout open and checked.</summary>
+    Editor,
 }

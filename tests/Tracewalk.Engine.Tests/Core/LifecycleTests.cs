@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Hosting;
+using Tracewalk.Engine.Input;
 
 namespace Tracewalk.Engine.Tests.Core;
 
@@ -17,6 +20,37 @@ public class LifecycleTests
         Assert.Equal(
             ["r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.FixedUpdate", "r.Update", "r.LateUpdate"],
             r.Journal);
+    }
+
+    [Fact]
+    public void TestALongFrameRunsAsFramesNoLongerThanAFixedStepAndDrawsOnce()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var r = host.Do(() => SceneObject.Create("a").AddComponent<PressCounter>());
+        var draws = 0;
+        host.Runtime.DrawHook = () => draws++;
+        host.RunFrames(1);
+        r.Journal.Clear();
+        draws = 0;
+
+        // A 1/20 s frame with a press in it: three frames of 1/60 s, the press seen in the first, one picture.
+        host.Backend.Pointer = new PointerState(true, Vector2.Zero);
+        host.RunFrameOf(0.05f);
+        Assert.Equal(["down 0.0167", "held 0.0167", "held 0.0167"], r.Journal);
+        Assert.Equal(1, draws);
+
+        // A frame of one fixed step or less stays one frame.
+        r.Journal.Clear();
+        host.RunFrameOf(0.02f);
+        Assert.Equal(["held 0.0200"], r.Journal);
+    }
+
+    private sealed class PressCounter : Component
+    {
+        public List<string> Journal = [];
+
+        protected override void Update() =>
+            Journal.Add((Runtime.Pointer.WentDown ? "down " : "held ") + Runtime.Clock.DeltaTime.ToString("F4", CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -42,6 +42,24 @@ public class ObjectArtTests
         return Drawn.Fingerprint(list);
     }
 
+    public static TheoryData<Vector2, Vector2, Vector2?, Vector2?> Roads => new()
+    {
+        // Across, slanting, and a line that misses the box.
+        { new(-2, 1), new(1, 0), new(-3, 1), new(3, 1) },
+        { new(0, 0), new(-1, -1), new(3, 3), new(-3, -3) },
+        { new(0, 9), new(1, 0), null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void TestARoadRunsRightAcrossTheBoxItsCarDrivesThrough(Vector2 through, Vector2 direction, Vector2? from, Vector2? to)
+    {
+        var road = CarLane.Across(through, direction, new Vector2(-3, -5), new Vector2(3, 5));
+        Assert.Equal(from is null, road is null);
+        if (road is not { } r) return;
+        Assert.True(Vector2.Distance(from!.Value, r.From) < 1e-4f && Vector2.Distance(to!.Value, r.To) < 1e-4f, $"{r.From} to {r.To}");
+    }
+
     [Fact]
     public void TestEachFlagChangesTheLook()
     {
@@ -54,6 +72,9 @@ public class ObjectArtTests
         Assert.NotEqual(DrawnBy<HazardBlock>(), DrawnBy<HazardBlock>(h => h.Radius = 0.4f));
         Assert.NotEqual(DrawnBy<PatrolHazard>(), DrawnBy<PatrolHazard>(p => p.Kind = PatrolKind.Ball));
         Assert.NotEqual(DrawnBy<DetectionRing>(), DrawnBy<DetectionRing>(r => r.Alert = true));
+        Vector2[] hint = [new(-1, -3), new(-1, 0), new(1, 3)];
+        Assert.NotEqual(DrawnBy<HintMarks>(m => m.Points = hint), DrawnBy<HintMarks>(m => (m.Points, m.Owner) = (hint, ArtPalette.GirlPink)));
+        DrawnBy<CarLane>(l => (l.From, l.To) = (new Vector2(-3, 0), new Vector2(3, 0)));
         DrawnBy<WallSlab>();
         DrawnBy<CarBody>();
         DrawnBy<PatrolTrack>(t => t.Points = [Vector2.Zero, new Vector2(2, 0), new Vector2(2, 1)]);

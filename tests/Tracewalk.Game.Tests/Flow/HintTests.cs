@@ -46,6 +46,20 @@ public class HintTests
     }
 
     [Fact]
+    public void TestEachHintLineSaysWhoseItIsAndWhichWayItGoes()
+    {
+        using var flow = FlowGame.Start();
+        flow.Play(LevelMode.Normal, 1);
+        var lines = Lines(flow).Where(l => l is not null).ToArray();
+        var marks = lines.Select(l => flow.Do(() => l!._line!.Object.GetComponent<Tracewalk.Game.Art.Objects.HintMarks>())).ToArray();
+        Assert.All(marks, Assert.NotNull);
+        // Level 1: the boy's chain first, then the girl's; each mark starts where its character stands.
+        Assert.Equal([Tracewalk.Game.Art.ArtPalette.BoyBlue, Tracewalk.Game.Art.ArtPalette.GirlPink], marks.Select(m => m!.Owner));
+        Assert.Equal(flow.Do(() => flow.Game.Player!.Transform.Position2D), marks[0]!.Points[0]);
+        Assert.All(marks, m => Assert.Equal(new Color(0, 1, 0), m!.Line));
+    }
+
+    [Fact]
     public void TestTheHintButtonShowsHintsAfterItsVideoAndTheyStayUntilTheNextTouch()
     {
         using var flow = FlowGame.Start();

@@ -117,6 +117,60 @@ public class DrawingTests
         Assert.Empty(boy.path);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]  // 9:16: the screen shows a strip beyond each side of the board
+    [InlineData(1280, 800)]   // wider: the world goes on far beyond the board
+    public void TestThePathStopsAtTheBoardsEdgeAsAtAWall(int width, int height)
+    {
+        using var play = Play.Normal(TwoTargets);
+        play.Host.SetScreenSize(width, height);
+        play.Frames(1);
+        play.ShowNormal();
+        var girl = play.Element.Player2!;
+        var red = play.Draw.lineRed!;
+        play.Host.Press(Girl);
+        play.Host.DragTo(new(2.6f, -2f));
+        Assert.Equal(new Vector2(2.6f, -2f), Round(girl.path[^1]));
+
+        // Beyond the side, under the top bar, into the banner: nothing is added, and the red line runs to the finger.
+        foreach (var beyond in new Vector2[] { new(2.75f, -1f), new(2.7f, 1f), new(1.5f, 4.2f), new(1.5f, -4.6f) })
+        {
+            play.Host.DragTo(beyond);
+            Assert.Equal(2, girl.path.Count);
+            Assert.True(red.Object.ActiveSelf);
+            Assert.Equal(new Vector3(2.6f, -2f, 0), Round(red.GetPosition(0)));
+            Assert.Equal(new Vector3(beyond, 0), Round(red.GetPosition(1)));
+        }
+
+        // Back on the board the path goes on from where it stopped, and is kept at its door.
+        play.Host.DragTo(new(2.2f, 1f));
+        Assert.False(red.Object.ActiveSelf);
+        play.Host.DragTo(Girl with { Y = 3f });
+        play.Host.Release();
+        Assert.True(girl.isReadyMove);
+        Assert.Equal([new(1.5f, -3f), new(2.6f, -2f), new(2.2f, 1f), new(1.5f, 3f)], girl.path.Select(Round));
+    }
+
+    [Fact]
+    public void TestAPressOnACharacterBeyondTheEdgeStartsThePathWhereTheFingerComesOnTheBoard()
+    {
+        const string byTheEdge = """
+            { "validationDrawNeed": 1,
+              "characters": [ { "slot": "girl", "at": [2.2, -3] } ],
+              "targets": [ { "tag": "TargetPlayer2", "at": [1.5, 3] } ] }
+            """;
+        using var play = Play.Normal(byTheEdge);
+        play.ShowNormal();
+        var girl = play.Element.Player2!;
+        // Her contact circle reaches past the edge: the press there takes her, but its point is off the board.
+        play.Host.Press(new(2.65f, -3f));
+        Assert.Equal(EPlayer.player2, play.Draw.currentEnumPlayer);
+        Assert.Empty(girl.path);
+        Assert.False(play.Draw.lineRed!.Object.ActiveSelf);
+        play.Host.DragTo(new(2.4f, -2.5f));
+        Assert.Equal([new Vector2(2.4f, -2.5f)], girl.path.Select(Round));
+    }
+
     [Fact]
     public void TestPressesOffCharactersStartNothingAndATouchHidesHints()
     {

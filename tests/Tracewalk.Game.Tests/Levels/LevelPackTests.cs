@@ -11,10 +11,10 @@ public class LevelPackTests
     private static string Levels => Path.Combine(ContentLocator.Find(), "levels");
 
     [Fact]
-    public void TestEveryShippedLayoutIsProvenWinnable()
+    public void TestEveryShippedLayoutKeepsEveryRule()
     {
         var report = LevelPackChecker.Check(Levels);
-        Assert.True(report.Failed == 0, string.Join("\n", report.Layouts.Where(l => !l.Passed).Select(l => l.Line)));
+        Assert.True(report.AllPassed, string.Join("\n", report.Layouts.SelectMany(l => l.Lines).Where(l => !l.Contains(" passed: ")).Concat(report.Pack.Select(p => p.Line))));
         Assert.Equal("140 passed, 0 failed", report.Summary);
     }
 
@@ -71,14 +71,15 @@ public class LevelPackTests
             File.WriteAllText(Path.Combine(maze, "002.json"), "{ \"characters\": [ ");
             File.WriteAllText(Path.Combine(maze, "first.json"), "{}");
             var report = LevelPackChecker.Check(folder, [LevelMode.Maze]);
+            // The copied first maze keeps every rule on its own; the stray, the unreadable and the missing files fail.
+            Assert.Equal($"1 passed, {LevelController.MazeLevelCount} failed", report.Summary);
 
             Assert.Equal(1 + LevelController.MazeLevelCount, report.Layouts.Count);
-            Assert.StartsWith("maze 000 FAILED: ", report.Layouts[0].Line);
-            Assert.EndsWith("first.json is not a layout: layout files are named by their number, once each", report.Layouts[0].Line);
-            Assert.StartsWith("maze 001 passed: won after ", report.Layouts[1].Line);
-            Assert.StartsWith($"maze 002 FAILED: {Path.Combine(maze, "002.json")}: ", report.Layouts[2].Line);
-            Assert.Equal($"maze 003 FAILED: {Path.Combine(maze, "003.json")} is missing", report.Layouts[3].Line);
-            Assert.Equal($"1 passed, {LevelController.MazeLevelCount} failed", report.Summary);
+            Assert.Equal($"maze 000 FAILED file: {Path.Combine(maze, "first.json")} is not a layout: layout files are named by their number, once each",
+                report.Layouts[0].Lines.Single());
+            Assert.DoesNotContain(report.Layouts[1].Failures, f => f.Rule == Rules.File);
+            Assert.StartsWith($"maze 002 FAILED file: {Path.Combine(maze, "002.json")}: ", report.Layouts[2].Lines.Single());
+            Assert.Equal($"maze 003 FAILED file: {Path.Combine(maze, "003.json")} is missing", report.Layouts[3].Lines.Single());
         }
         finally
         {

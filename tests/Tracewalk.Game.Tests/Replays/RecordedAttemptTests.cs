@@ -71,6 +71,9 @@ public sealed class RecordedAttemptTests
             Play.Host.RunFrameOf(0.011f + (float)_frames.NextDouble() * 0.012f);
         }
 
+        /// <summary>One frame far longer than the game lets a frame count (a window dragged, a debugger stop).</summary>
+        public void Hitch(float seconds) => Play.Host.RunFrameOf(seconds);
+
         public void Draw(IEnumerable<Vector2> chain)
         {
             foreach (var p in chain) Frame(true, p);
@@ -110,6 +113,22 @@ public sealed class RecordedAttemptTests
         Assert.True(recorded.BuiltInFrame);
         Assert.True(recorded.Start.Time > 3600f);
         Assert.Contains(recorded.FrameSeconds, s => s != recorded.FrameSeconds[0]);
+        Assert.Equal(recorded.Result, Replayed(recorded, layout));
+    }
+
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0.9f)]
+    public void TestAnAttemptWithAHitchPastTheFrameCapReplaysToTheSameFrame(float hitch)
+    {
+        var layout = LevelLayoutReader.ReadFile(Path.Combine(CommittedReplayTests.Folder, "layouts", "win.json"));
+        using var play = new WindowLikePlay(layout);
+        play.TapToStart();
+        play.DrawHints();
+        play.Hitch(hitch);
+        var recorded = play.PlayOut();
+
+        Assert.Equal(ReplayOutcome.Win, recorded.Outcome);
         Assert.Equal(recorded.Result, Replayed(recorded, layout));
     }
 

@@ -40,6 +40,34 @@ public static class LevelLayoutReader
     /// <param name="source">The file name used in messages.</param>
     public static LevelLayout Read(string json, string source)
     {
+        var layout = Parse(json, source);
+        var problems = new List<string>();
+        if (Normalize(layout, problems)) Check(layout, problems);
+        if (problems.Count > 0) throw new LevelFormatException($"{source}: {string.Join("; ", problems)}");
+        return layout;
+    }
+
+    /// <summary>
+    /// Reads a layout that may break the rules, for a maker to mend: only text that is no layout at all is
+    /// refused. Null entries are dropped; what else is wrong comes back in <paramref name="problems"/>.
+    /// </summary>
+    public static LevelLayout ReadForRepair(string json, string source, out IReadOnlyList<string> problems)
+    {
+        var layout = Parse(json, source);
+        var found = new List<string>();
+        Normalize(layout, found);
+        foreach (var list in new System.Collections.IList[]
+                 { layout.characters, layout.targets, layout.walls, layout.hazards, layout.boxes, layout.shelves, layout.enemies, layout.cars,
+                   layout.carExits, layout.patrols, layout.hints })
+            for (var i = list.Count - 1; i >= 0; i--)
+                if (list[i] is null) list.RemoveAt(i);
+        Check(layout, found);
+        problems = found;
+        return layout;
+    }
+
+    private static LevelLayout Parse(string json, string source)
+    {
         LevelLayout? layout;
         try
         {
@@ -49,11 +77,24 @@ public static class LevelLayoutReader
         {
             throw new LevelFormatException($"{source}: {e.Message}", e);
         }
-        if (layout is null) throw new LevelFormatException($"{source}: the file holds no layout object");
-        var problems = new List<string>();
-        if (Normalize(layout, problems)) Check(layout, problems);
-        if (problems.Count > 0) throw new LevelFormatException($"{source}: {string.Join("; ", problems)}");
-        return layout;
+        return layout ?? throw new LevelFormatException($"{source}: the file holds no layout object");
+    }
+
+    /// <summary>
+    /// The layout's note: the <c>//</c> lines the file opens with (a line each, without the slashes and one space
+    /// after them), which the game ignores and a maker reads; empty when the file opens with the layout.
+    /// </summary>
+    public static string Note(string text)
+    {
+        var lines = new List<string>();
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (!line.StartsWith("//", StringComparison.Ordinal)) break;
+            var body = line[2..];
+            lines.Add(body.StartsWith(' ') ? body[1..] : body);
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>Reads an [x, y] pair that <see cref="Read"/> has already checked.</summary>

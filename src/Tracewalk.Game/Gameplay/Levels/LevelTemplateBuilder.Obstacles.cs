@@ -110,9 +110,26 @@ public static partial class LevelTemplateBuilder
         enemy.CircleDetectPlayer = detect.GetComponent<CircleDetectPlayer>();
     }
 
+    /// <summary>How far beyond the layout's board a drawn road runs: past every screen's edge.</summary>
+    private static readonly Vector2 RoadReach = new(3.2f, 5.6f);
+
     private static void AddCar(SceneObject root, CarLayout c)
     {
-        var back = Child(root, "CarReturn", LevelLayoutReader.Point(c.returnAt));
+        // The road it drives again and again, through where it comes back; and its first one, if that is another.
+        var velocity = LevelLayoutReader.Point(c.velocity);
+        var returnAt = LevelLayoutReader.Point(c.returnAt);
+        var start = LevelLayoutReader.Point(c.at);
+        var lanes = new List<Vector2> { returnAt };
+        if (velocity.LengthSquared() > 1e-8f && MathF.Abs(Cross(start - returnAt, Vector2.Normalize(velocity))) > 0.1f) lanes.Add(start);
+        foreach (var through in lanes)
+        {
+            if (CarLane.Across(through, velocity, -RoadReach, RoadReach) is not { } road) continue;
+            var lane = Child(root, "CarLane", Vector2.Zero).AddComponent<CarLane>();
+            (lane.From, lane.To) = road;
+            lane.Width = c.size[1] + 0.3f;
+        }
+
+        var back = Child(root, "CarReturn", returnAt);
         var o = Child(root, "Car", LevelLayoutReader.Point(c.at), Tags.SoftElement);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(c.size[0], c.size[1]);
@@ -127,6 +144,8 @@ public static partial class LevelTemplateBuilder
         car.runSpeedVertical = c.velocity[1];
         car.timeForDelayCar = c.delay;
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static void AddCarExit(SceneObject root, ShapeLayout x)
     {
@@ -204,6 +223,7 @@ public static partial class LevelTemplateBuilder
             for (var k = 0; k < h.via.Count; k++) chain.Add(Child(o, "Point" + (k + 1), LevelLayoutReader.Point(h.via[k])).Transform);
             var line = o.AddComponent<lr_LineController>();
             line.points = [.. chain];
+            line.ownerColor = h.@for is "boy" or "boy2" ? ArtPalette.BoyBlue : ArtPalette.GirlPink;
             switch (i)
             {
                 case 0: element.lineHint = line; break;

@@ -20,7 +20,7 @@ public sealed class AttemptRecorder : Component
     private LevelController? _level;
     private DrawManager? _draw;
     private Attempt? _attempt;
-    private bool _warnedMidFrame;
+    private bool _notedMidFrame;
 
     public bool Recording => _attempt is not null;
 
@@ -105,10 +105,12 @@ public sealed class AttemptRecorder : Component
         if (level.CurrentMode is not { } mode || level.levelElement is not { layout: { } layout } element) return;
         var runtime = Runtime;
         var stage = runtime.Stage;
-        if (stage == FrameStage.Simulation && !_warnedMidFrame)
+        // Every skip and every claimed skin builds its level here (a rewarded video's callback runs late in the
+        // frame): ordinary play, so a note for the log file, not a warning on the player's terminal.
+        if (stage == FrameStage.Simulation && !_notedMidFrame)
         {
-            _warnedMidFrame = true;
-            Log.Warning("A level was built after the frame's fixed steps; its replay starts it with the frame's input instead");
+            _notedMidFrame = true;
+            Log.Info("A level was built after the frame's fixed steps; its replay starts it with the frame's input instead");
         }
         var inFrame = stage != FrameStage.BetweenFrames;
         var number = level.NumberOf(mode);

@@ -21,6 +21,17 @@ public static class PlayScreenBuilder
     private const float Margin = 28;
     private const float Gap = 24;
 
+    /// <summary>
+    /// The bar's four buttons in reference pixels on a screen <paramref name="width"/> reference pixels wide, x from
+    /// its left edge and y down from its top: back, replay, hint and skip, as <see cref="Build"/> places them.
+    /// </summary>
+    public static IReadOnlyList<(string Name, Vector2 Min, Vector2 Max)> ButtonBoxes(float width)
+    {
+        var y = (BarHeight - Button) / 2;
+        (string, Vector2, Vector2) Box(string name, float left) => (name, new Vector2(left, y), new Vector2(left + Button, y + Button));
+        return [Box("back", Margin), Box("replay", Margin + Button + Gap), Box("hint", width - Margin - Gap - 2 * Button), Box("skip", width - Margin - Button)];
+    }
+
     public static PlayScreen Build(SceneObject parent, GameController game, LevelController level)
     {
         var panel = Node(parent, "GamePlayPanel");

@@ -14,14 +14,12 @@ internal sealed class CheckRun : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly string _folder;
-    private readonly LevelLayout _layout;
     private readonly GameScene _scene;
     private readonly int _start;
 
     private CheckRun(LevelLayout layout, LevelMode mode)
     {
-        _layout = layout;
-        _folder = Path.Combine(Path.GetTempPath(), "tracewalk-check-" + Guid.NewGuid().ToString("N"));
+        _folder = Path.Combine(ScratchRoot, "tracewalk-check-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(new HostOptions { DataFolder = _folder, Seed = 1 });
         _scene = _host.Do(() =>
         {
@@ -36,21 +34,22 @@ internal sealed class CheckRun : IDisposable
         Built = _host.Do(() => HeadlessLevelRun.Build(_scene, mode, 1));
     }
 
+    // A run keeps a record it throws away; on a memory disk its store costs nothing next to the play, where a
+    // real disk's flush took longer than the whole level.
+    private static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
     public bool Built { get; }
 
+    /// <summary>Frames run since the level was built.</summary>
     public int Frames => _host.FramesRun - _start;
 
     public static CheckRun Start(LevelLayout layout, LevelMode mode) => new(layout, mode);
 
-    /// <summary>The hint chains the built level holds, each from its character's spot, with the slot it is for.</summary>
-    public IReadOnlyList<(string Slot, Vector2[] Points)> Chains()
-    {
-        var chains = _host.Do(() => HintDrawer.Chains(_scene));
-        return chains.Select((c, i) => (_layout.hints[i].@for, c)).ToList();
-    }
+    /// <summary>Runs frames with nobody touching the screen, while whatever moves by itself moves.</summary>
+    public void Wait(int frames) => _host.RunFrames(frames);
 
     /// <summary>The stretches between successive points of the chain that a wall would block.</summary>
-    public IEnumerable<(Vector2 From, Vector2 To)> BlockedStretches(Vector2[] chain) => _host.Do(() =>
+    public IReadOnlyList<(Vector2 From, Vector2 To)> BlockedStretches(Vector2[] chain) => _host.Do(() =>
     {
         var blocked = new List<(Vector2, Vector2)>();
         for (var i = 0; i + 1 < chain.Length; i++)
@@ -77,15 +76,19 @@ internal sealed class CheckRun : IDisposable
     /// <summary>Paths kept so far, and whether that is enough for the characters to walk.</summary>
     public bool EnoughPathsKept => _host.Do(() => _scene.Draw._countValidationDraw >= _scene.Draw._validationDrawNeed);
 
-    /// <summary>Runs until the level is won or lost, or the frame budget counted from the build is spent.</summary>
-    public Ending PlayOn(int frameBudget)
+    /// <summary>
+    /// Runs until the level is won or lost, or the frame budget counted from the build is spent. With
+    /// <paramref name="arrivalOf"/> that character's arrival, before any loss, counts as the win.
+    /// </summary>
+    public RunEnding PlayOn(int frameBudget, string? arrivalOf = null)
     {
         var game = _scene.Game;
-        _host.RunUntil(() => game._isCallWin || game._isCallOver, Math.Max(0, frameBudget - Frames));
-        return _host.Do(() => game._isCallWin ? Ending.Won : game._isCallOver ? Ending.Lost : Ending.Undecided);
+        bool Arrived() => arrivalOf is not null && Walker(arrivalOf) is { isWin: true };
+        _host.RunUntil(() => game._isCallWin || game._isCallOver || Arrived(), Math.Max(0, frameBudget - Frames));
+        return _host.Do(() => game._isCallOver ? RunEnding.Lost : game._isCallWin || Arrived() ? RunEnding.Won : RunEnding.Undecided);
     }
 
-    /// <summary>Who touched what, read from the contact flags after a loss.</summary>
+    /// <summary>Who touched what and where, read from the contact flags and the bodies still touching after a loss.</summary>
     public string DescribeLoss() => _host.Do(() =>
     {
         var e = _scene.Level.levelElement;
@@ -96,14 +99,14 @@ internal sealed class CheckRun : IDisposable
             if (c is null || !c.isGameOver) return;
             if (c.isFight) parts.Add($"{name} met a girl at {LayoutRules.Format(c.collisionPosition)}");
             if (c.isFight2Boys) parts.Add($"{name} met another boy at {LayoutRules.Format(c.collisionPosition)}");
-            if (!c.isFight && !c.isFight2Boys) parts.Add($"{name} crashed at {LayoutRules.Format(c.Transform.Position2D)}");
+            if (!c.isFight && !c.isFight2Boys) parts.Add(Crash(e, c.Transform.Position2D, name, girl: false));
         }
         void Girl(CheckCollisionPlayer2? c, string name)
         {
             if (c is null || !c.isGameOver) return;
             if (c.isFight) parts.Add($"{name} met a boy at {LayoutRules.Format(c.collisionPosition)}");
             if (c.isFight2Girls) parts.Add($"{name} met another girl at {LayoutRules.Format(c.collisionPosition)}");
-            if (!c.isFight && !c.isFight2Girls) parts.Add($"{name} crashed at {LayoutRules.Format(c.Transform.Position2D)}");
+            if (!c.isFight && !c.isFight2Girls) parts.Add(Crash(e, c.Transform.Position2D, name, girl: true));
         }
         Boy(e.checkCollision, "the boy");
         Girl(e.checkCollision2, "the girl");
@@ -111,6 +114,37 @@ internal sealed class CheckRun : IDisposable
         Girl(e.checkCollision4, "the second girl");
         return parts.Count == 0 ? "nobody was hurt" : string.Join(", ", parts);
     });
+
+    // The danger nearest the crashed character, named as the layout file lists it ("car 2", "hazard 1").
+    private static string Crash(LevelElement level, Vector2 at, string who, bool girl)
+    {
+        var names = new Dictionary<SceneObject, string>();
+        var counts = new Dictionary<string, int>();
+        foreach (var child in level.Transform.Children.Select(t => t.Object))
+        {
+            var kind = child.Name switch
+            {
+                "Hazard" => "hazard",
+                "Crate" or "BreakCrate" => "crate",
+                "Enemy" => "enemy",
+                "Car" => "car",
+                "Patrol" => "patrol",
+                "RedBarrier" => "the red barrier",
+                "BlueBarrier" => "the blue barrier",
+                _ => null,
+            };
+            if (kind is null) continue;
+            counts[kind] = counts.GetValueOrDefault(kind) + 1;
+            names[child] = kind.StartsWith("the ", StringComparison.Ordinal) ? kind : $"{kind} {counts[kind]}";
+        }
+        var hurts = Physics2D.OverlapCircleAll(at, LevelTemplateBuilder.ContactRadius + 0.15f)
+            .Select(c => c.Object)
+            .Where(o => o.CompareTag(Tags.SoftElement) || (girl && (o.CompareTag(Tags.UnbreakBox) || o.CompareTag(Tags.BreakBox))))
+            .Where(names.ContainsKey)
+            .OrderBy(o => Vector2.Distance(o.Transform.Position2D, at))
+            .FirstOrDefault();
+        return hurts is null ? $"{who} crashed at {LayoutRules.Format(at)}" : $"{who} ran into {names[hurts]} at {LayoutRules.Format(at)}";
+    }
 
     private PlayerController? Walker(string slot)
     {
@@ -135,12 +169,5 @@ internal sealed class CheckRun : IDisposable
         {
             // A leftover temporary folder harms nothing; the check's verdict stands.
         }
-    }
-
-    public enum Ending
-    {
-        Undecided,
-        Won,
-        Lost,
     }
 }

@@ -1,80 +1,58 @@
 namespace Tracewalk.Game.Gameplay.Levels.Check;
 
 /// <summary>
-/// Proves one layout: it keeps the layout rules, its hint chains clear every wall, drawing them as a
-/// player would wins the level, and (past the first levels) straight lines from each character to the end
-/// of its chain do not.
+/// Proves one layout against every rule that needs no other layout: its note, the board and picture rules,
+/// hint chains as a person draws them, hints that win at most release moments, puzzles that the simplest
+/// routes do not solve, and objects that each matter.
 /// </summary>
 public static class LayoutChecker
 {
     /// <summary>Normal levels before this one may be won by straight lines: they teach drawing itself.</summary>
     public const int FirstPuzzleLevel = 4;
 
-    /// <summary>Game time allowed after the longest walk before a run counts as undecided.</summary>
-    public const float SpareSeconds = 1.5f;
+    /// <summary>Whether the simplest routes must lose this level: from normal level 4 on and in every maze and task level, breathers aside.</summary>
+    public static bool MustStayPuzzle(LevelMode mode, int number, LayoutNote? note = null) =>
+        note is not { Breather: true } && (mode != LevelMode.Normal || number >= FirstPuzzleLevel);
 
-    public static bool StraightLinesMustLose(LevelMode mode, int number) => mode != LevelMode.Normal || number >= FirstPuzzleLevel;
-
-    public static LayoutCheck Check(LevelLayout layout, LevelMode mode, int number)
+    /// <param name="note">The file's note; null for a draft with none (a generator's), whose note is not judged.</param>
+    public static LayoutCheck Check(LevelLayout layout, LevelMode mode, int number, LayoutNote? note = null)
     {
-        var problems = new List<string>(LayoutRules.Problems(layout));
-        string outcome;
-        using (var run = CheckRun.Start(layout, mode))
+        var failures = new List<Failure>();
+        if (note is not null) failures.AddRange(note.Problems.Select(p => new Failure(Rules.Note, p)));
+        failures.AddRange(LayoutRules.Failures(layout, note));
+        var hints = LayoutChains.Hints(layout);
+        var outcome = "";
+        if (hints.Count > 0)
         {
-            if (!run.Built) return new LayoutCheck(mode, number, [.. problems, "the level could not be built"], "");
-            outcome = PlayHints(run, layout, mode, problems);
+            foreach (var (chain, from, to) in Sweep.BlockedStretches(layout, mode, hints))
+                failures.Add(new Failure(Rules.HintChain,
+                    $"hint {chain + 1} ({LayoutRules.Name(hints[chain].Slot)}): a wall blocks {LayoutRules.Format(from)} to {LayoutRules.Format(to)}"));
+            var sweep = Sweep.Play(layout, mode, hints);
+            outcome = $"the hints win {sweep.Summary}";
+            HintSweep(hints, sweep, failures);
         }
-        if (StraightLinesMustLose(mode, number))
-        {
-            using var run = CheckRun.Start(layout, mode);
-            if (PlayStraightLines(run, layout, mode)) problems.Add("straight lines from the characters to the ends of their hints win");
-        }
-        return new LayoutCheck(mode, number, problems, outcome);
+        var plays = new SimplestPlays(layout, mode);
+        if (MustStayPuzzle(mode, number, note)) PuzzleRules.Check(plays, failures);
+        ObjectRelevance.Check(plays, failures);
+        var order = Rules.All.Select((r, i) => (r, i)).ToDictionary(x => x.r, x => x.i);
+        return new LayoutCheck(mode, number, [.. failures.OrderBy(f => order[f.Rule])], outcome);
     }
 
-    private static string PlayHints(CheckRun run, LevelLayout layout, LevelMode mode, List<string> problems)
+    private static void HintSweep(IReadOnlyList<LayoutChains.Chain> hints, SweepResult sweep, List<Failure> failures)
     {
-        var chains = run.Chains();
-        for (var i = 0; i < chains.Count; i++)
-            foreach (var (from, to) in run.BlockedStretches(chains[i].Points))
-                problems.Add($"hint {i + 1} ({LayoutRules.Name(chains[i].Slot)}): a wall blocks {LayoutRules.Format(from)} to {LayoutRules.Format(to)}");
-
-        for (var i = 0; i < chains.Count; i++)
+        // How the first moment drew each chain: a chain the host does not keep, or keeps short, is no hint.
+        var first = sweep.Moments[0];
+        for (var i = 0; i < hints.Count && i < first.Drawing.Count; i++)
         {
-            var (slot, points) = chains[i];
-            var (kept, drawn) = run.Draw(slot, points);
-            var who = $"hint {i + 1} ({LayoutRules.Name(slot)})";
-            if (!kept) problems.Add($"{who} was not kept as a path ({drawn} of its {points.Length} points were drawn)");
-            else if (drawn != points.Length) problems.Add($"{who}: {drawn} of its {points.Length} points were drawn");
+            var (kept, drawn) = first.Drawing[i];
+            var who = $"hint {i + 1} ({LayoutRules.Name(hints[i].Slot)})";
+            if (!kept) failures.Add(new Failure(Rules.HintChain, $"{who} was not kept as a path ({drawn} of its {hints[i].Points.Length} points were drawn)"));
+            else if (drawn != hints[i].Points.Length) failures.Add(new Failure(Rules.HintChain, $"{who}: {drawn} of its {hints[i].Points.Length} points were drawn"));
         }
-        var ending = run.PlayOn(FrameBudget(layout, mode, run.Frames));
-        switch (ending)
-        {
-            case CheckRun.Ending.Won:
-                return $"won after {run.Frames} frames";
-            case CheckRun.Ending.Lost:
-                var loss = $"its hints lose after {run.Frames} frames: {run.DescribeLoss()}";
-                problems.Add(loss);
-                return loss;
-            default:
-                var undecided = $"its hints neither win nor lose within {run.Frames} frames";
-                problems.Add(undecided);
-                return undecided;
-        }
-    }
-
-    // True when the straight lines win; a line that a wall stops is a path the player could not draw.
-    private static bool PlayStraightLines(CheckRun run, LevelLayout layout, LevelMode mode)
-    {
-        foreach (var (slot, points) in run.Chains()) run.Draw(slot, [points[0], points[^1]]);
-        if (!run.EnoughPathsKept) return false;
-        return run.PlayOn(FrameBudget(layout, mode, run.Frames)) == CheckRun.Ending.Won;
-    }
-
-    // Frames from the build: what drawing took, the longest walk, the 0.5 s before the level goes live, and a margin.
-    private static int FrameBudget(LevelLayout layout, LevelMode mode, int drawingFrames)
-    {
-        var walk = mode == LevelMode.Normal ? PlayerController.NormalWalkSeconds : layout.characters.Max(c => c.duration);
-        return drawingFrames + (int)MathF.Ceiling((MathF.Max(walk, 0.5f) + SpareSeconds) * 60);
+        if (sweep.Share >= ReleaseMoments.HintShare - 1e-9) return;
+        var lost = sweep.Moments.First(m => !m.Won);
+        failures.Add(new Failure(Rules.HintSweep,
+            $"the hints win {sweep.Summary}, at least {ReleaseMoments.HintShare * 100:0} % needed; not at {ReleaseMoments.List(sweep.NotWonAt)}; at {ReleaseMoments.Format(lost.Moment)} {lost.Why}",
+            [.. sweep.Table]));
     }
 }

@@ -77,6 +77,64 @@ public readonly record struct LayoutShape(Vector2 Center, float Radius, Vector2 
         return true;
     }
 
+    /// <summary>The thinner side of a box (a circle's diameter).</summary>
+    public float Thickness => IsCircle ? 2 * Radius : 2 * MathF.Min(HalfSize.X, HalfSize.Y);
+
+    /// <summary>The nearest and the farthest distance from the point to the shape's points.</summary>
+    public (float Near, float Far) DistanceRange(Vector2 p)
+    {
+        if (IsCircle) return (DistanceTo(p), Vector2.Distance(p, Center) + Radius);
+        return (DistanceTo(p), Corners().Max(c => Vector2.Distance(p, c)));
+    }
+
+    /// <summary>The four corners of a box, in turn round it.</summary>
+    public Vector2[] Corners()
+    {
+        var ax = AxisX * HalfSize.X;
+        var ay = AxisY * HalfSize.Y;
+        return [Center - ax - ay, Center + ax - ay, Center + ax + ay, Center - ax + ay];
+    }
+
+    /// <summary>
+    /// How far two boxes, each grown by half of <paramref name="gap"/>, share ground: the longest extent of their
+    /// common part along either box's sides; null when they stay further apart than the gap.
+    /// </summary>
+    public static float? SharedStretch(LayoutShape a, LayoutShape b, float gap)
+    {
+        var grownA = a with { HalfSize = a.HalfSize + new Vector2(gap / 2) };
+        var grownB = b with { HalfSize = b.HalfSize + new Vector2(gap / 2) };
+        var common = ClipConvex(grownA.Corners(), grownB.Corners());
+        if (common.Count < 3) return null;
+        var longest = 0f;
+        foreach (var axis in new[] { a.AxisX, a.AxisY, b.AxisX, b.AxisY })
+        {
+            var along = common.Select(p => Vector2.Dot(p, axis)).ToList();
+            longest = MathF.Max(longest, along.Max() - along.Min());
+        }
+        return longest;
+    }
+
+    // The part of one convex polygon inside another (both counter-clockwise), one edge of the clip at a time.
+    private static List<Vector2> ClipConvex(IReadOnlyList<Vector2> subject, IReadOnlyList<Vector2> clip)
+    {
+        var output = subject.ToList();
+        for (var i = 0; i < clip.Count && output.Count > 0; i++)
+        {
+            var (e0, e1) = (clip[i], clip[(i + 1) % clip.Count]);
+            float Side(Vector2 p) => (e1.X - e0.X) * (p.Y - e0.Y) - (e1.Y - e0.Y) * (p.X - e0.X);
+            var input = output;
+            output = [];
+            for (var k = 0; k < input.Count; k++)
+            {
+                var (p, q) = (input[k], input[(k + 1) % input.Count]);
+                var (sp, sq) = (Side(p), Side(q));
+                if (sp >= 0) output.Add(p);
+                if ((sp >= 0) != (sq >= 0)) output.Add(Vector2.Lerp(p, q, sp / (sp - sq)));
+            }
+        }
+        return output;
+    }
+
     private float Reach(Vector2 axis) =>
         MathF.Abs(Vector2.Dot(AxisX, axis)) * HalfSize.X + MathF.Abs(Vector2.Dot(AxisY, axis)) * HalfSize.Y;
 }

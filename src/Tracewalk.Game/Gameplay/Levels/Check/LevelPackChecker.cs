@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Tracewalk.Game.Gameplay.Levels.Check;
 
 /// <summary>
-/// Checks every layout of a pack folder (content/levels): each mode's layouts 1 to its level count, and any
-/// numbered beyond it. A missing or unreadable file fails its line. Layouts are played on separate headless
-/// hosts in parallel; the report keeps mode and layout order.
+/// Checks the layouts of a pack folder (content/levels): each mode's layouts 1 to its level count, and any
+/// numbered beyond it, then the pack rules of each mode. A missing or unreadable file fails its line.
+/// Layouts are played on separate headless hosts in parallel; the report keeps mode and layout order.
 /// </summary>
 public static class LevelPackChecker
 {
@@ -18,56 +18,72 @@ public static class LevelPackChecker
         _ => LevelController.NormalLevelCount,
     };
 
-    public static LevelPackReport Check(string levelsFolder, IEnumerable<LevelMode>? modes = null, int? parallelism = null)
+    /// <param name="level">Only this level of each mode (its pack rules still read the whole mode).</param>
+    /// <param name="draft">A layout file checked in the place of <paramref name="level"/>, against the pack for the pack rules.</param>
+    public static LevelPackReport Check(string levelsFolder, IEnumerable<LevelMode>? modes = null, int? level = null, string? draft = null,
+        int? parallelism = null)
     {
         var jobs = new List<Func<LayoutCheck>>();
-        foreach (var mode in modes ?? AllModes) jobs.AddRange(Jobs(levelsFolder, mode));
+        var pack = new List<PackFailure>();
+        foreach (var mode in modes ?? AllModes)
+        {
+            var files = Files(levelsFolder, mode, out var strays);
+            if (draft is not null && level is { } n) files[n] = draft;
+            if (level is null)
+                foreach (var stray in strays)
+                    jobs.Add(() => new LayoutCheck(mode, 0, [new Failure(Rules.File, $"{stray} is not a layout: layout files are named by their number, once each")], ""));
+            var last = Math.Max(LevelCount(mode), files.Count == 0 ? 0 : files.Keys.Max());
+            for (var number = 1; number <= last; number++)
+                if (level is null || level == number) jobs.Add(Job(mode, number, files.GetValueOrDefault(number), Path.Combine(levelsFolder, LevelLibrary.FolderName(mode))));
+            var readable = new Dictionary<int, LayoutFile>();
+            foreach (var (number, file) in files)
+            {
+                try
+                {
+                    readable[number] = LayoutFile.Read(file);
+                }
+                catch (LevelFormatException)
+                {
+                    // Its own line says what is wrong with it; the pack rules go on without it.
+                }
+            }
+            pack.AddRange(PackRules.Check(mode, readable, level));
+        }
         var results = new LayoutCheck[jobs.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = parallelism ?? Environment.ProcessorCount };
         Parallel.For(0, jobs.Count, options, i => results[i] = jobs[i]());
-        return new LevelPackReport(results);
+        return new LevelPackReport(results, pack);
     }
 
-    private static IEnumerable<Func<LayoutCheck>> Jobs(string levelsFolder, LevelMode mode)
+    private static Func<LayoutCheck> Job(LevelMode mode, int number, string? file, string folder) => () =>
+    {
+        if (file is null) return new LayoutCheck(mode, number, [new Failure(Rules.File, $"{Path.Combine(folder, $"{number:000}.json")} is missing")], "");
+        LayoutFile layout;
+        try
+        {
+            layout = LayoutFile.Read(file);
+        }
+        catch (LevelFormatException e)
+        {
+            return new LayoutCheck(mode, number, [new Failure(Rules.File, e.Message)], "");
+        }
+        return LayoutChecker.Check(layout.Layout, mode, number, layout.Note);
+    };
+
+    // The mode's layout files by number; files whose names are not a number once each are strays.
+    private static SortedDictionary<int, string> Files(string levelsFolder, LevelMode mode, out List<string> strays)
     {
         var folder = Path.Combine(levelsFolder, LevelLibrary.FolderName(mode));
         var files = new SortedDictionary<int, string>();
-        var strays = new List<string>();
-        if (Directory.Exists(folder))
+        strays = [];
+        if (!Directory.Exists(folder)) return files;
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
         {
-            foreach (var file in Directory.GetFiles(folder, "*.json"))
-            {
-                var stem = Path.GetFileNameWithoutExtension(file);
-                if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && files.TryAdd(n, file)) continue;
-                strays.Add(file);
-            }
+            var stem = Path.GetFileNameWithoutExtension(file);
+            if (int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && files.TryAdd(n, file)) continue;
+            strays.Add(file);
         }
-        foreach (var stray in strays.Order(StringComparer.Ordinal))
-            yield return () => new LayoutCheck(mode, 0, [$"{stray} is not a layout: layout files are named by their number, once each"], "");
-
-        var last = Math.Max(LevelCount(mode), files.Count == 0 ? 0 : files.Keys.Max());
-        for (var n = 1; n <= last; n++)
-        {
-            var number = n;
-            if (!files.TryGetValue(number, out var file))
-            {
-                var missing = Path.Combine(folder, $"{number:000}.json");
-                yield return () => new LayoutCheck(mode, number, [$"{missing} is missing"], "");
-                continue;
-            }
-            yield return () =>
-            {
-                LevelLayout layout;
-                try
-                {
-                    layout = LevelLayoutReader.ReadFile(file);
-                }
-                catch (LevelFormatException e)
-                {
-                    return new LayoutCheck(mode, number, [e.Message], "");
-                }
-                return LayoutChecker.Check(layout, mode, number);
-            };
-        }
+        strays.Sort(StringComparer.Ordinal);
+        return files;
     }
 }

@@ -1,6 +1,0 @@
-using Tracewalk.LevelGen.Model;
-
-namespace Tracewalk.LevelGen.Search;
-
-/// <summary>Chains that win in the model, in drawing order, with how they did.</summary>
-public sealed record Solution(IReadOnlyList<(int Character, SimPath Path)> Chains, SimResult Result, float Score, float PhaseWindow);
