@@ -91,14 +91,20 @@ public static class EditorLauncher
         return new LiveCheck(process.Ask, process);
     }
 
-    /// <summary>This program again, as the check process: the published program itself, or the runtime with its assembly.</summary>
+    /// <summary>
+    /// This program again, as the check process: the program itself when it is the game's own (a published
+    /// build, single file or not, or the build's program), else the runtime with the game's assembly (a test host).
+    /// </summary>
     public static System.Diagnostics.ProcessStartInfo CheckProcessStart()
     {
         var self = Environment.ProcessPath ?? "dotnet";
-        var assembly = typeof(EditorLauncher).Assembly.Location;
-        var start = Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(assembly)
+        var name = typeof(EditorLauncher).Assembly.GetName().Name!;
+        // A single-file program has no assembly file beside it: the program is all there is.
+        var assembly = Path.Combine(AppContext.BaseDirectory, name + ".dll");
+        var selfName = Path.GetFileNameWithoutExtension(self);
+        var start = selfName.Equals(name, StringComparison.OrdinalIgnoreCase) || !File.Exists(assembly)
             ? new System.Diagnostics.ProcessStartInfo(self)
-            : new System.Diagnostics.ProcessStartInfo(Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet") { ArgumentList = { assembly } };
+            : new System.Diagnostics.ProcessStartInfo(selfName == "dotnet" ? self : "dotnet") { ArgumentList = { assembly } };
         start.ArgumentList.Add("edit");
         start.ArgumentList.Add("--serve-check");
         return start;
