@@ -66,4 +66,18 @@ public sealed class WideWindowTests
         // The promotion row sits below the lowest control of the menu, the privacy link.
         Assert.True(rects[^1].Y >= rects[^2].Y + rects[^2].Height - 0.5f, $"promotion row at {rects[^1].Y}, link ends at {rects[^2].Y + rects[^2].Height}");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(540, 1200)]
+    public void TestTheShopListEndsAboveTheBanner(int width, int height)
+    {
+        using var game = FlowGame.Start();
+        game.Host.SetScreenSize(width, height);
+        game.Frames(1);
+
+        var list = game.Do(() => game.Parts.Shop.ScrollView.GetComponent<UiRect>()!.ScreenRect);
+        Assert.True(list.Y + list.Height <= height - BannerSpace.BannerPixels(width, height) + 0.5f, $"the list ends at {list.Y + list.Height}, under the banner");
+    }
 }

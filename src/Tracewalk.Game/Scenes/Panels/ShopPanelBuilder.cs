@@ -46,8 +46,9 @@ public static class ShopPanelBuilder
         var girlDisplay = Figure(stage, "Girl", ArtSetup.Girl, SkinId.Skin01_G.ToSkinName(), new Vector2(0.75f, 1f), new Vector2(0, -20), new Vector2(360, 360));
 
         var view = Node(panel, "Scroll");
-        // As wide as a portrait screen's list, in the middle of a wider window; from under the tabs to the bottom.
-        var viewRect = Fill(view, 40, 820, 40, 40);
+        // As wide as a portrait screen's list, in the middle of a wider window; from under the tabs down to the
+        // banner, so the last row scrolls into sight above it.
+        var viewRect = Fill(view, 40, 820, 40, GameSceneFactory.BannerReserve);
         viewRect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1));
         viewRect.SizeDelta = new Vector2(1080 - 80, viewRect.SizeDelta.Y);
         // The viewport takes the pointer between the cards too, so a drag anywhere scrolls.
