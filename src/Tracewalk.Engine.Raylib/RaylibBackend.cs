@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Tracewalk.Engine.Audio;
 using Tracewalk.Engine.Core;
@@ -35,6 +36,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private GameRuntime? _runtime;
     private IAudioBackend? _audio;
     private DrawList? _lastPainted;
+    private Vector2 _wheel;
+    private bool _wheelUnread;
     private string _contentRoot;
     private double _lastFrame;
     private bool _minimised;
@@ -149,6 +152,14 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The pointer for this frame: each press and release polled since the last one, in turn (see <see cref="PointerChanges"/>).</summary>
     public PointerState ReadPointer() => _pointer.Next(PointerNow());
 
+    /// <summary>The wheel's movement summed over every poll since the last frame.</summary>
+    public Vector2 ReadWheel()
+    {
+        var wheel = _wheel;
+        _wheel = Vector2.Zero;
+        return wheel;
+    }
+
     private static PointerState PointerNow()
     {
         if (GetTouchPointCount() > 0) return new PointerState(true, GetTouchPosition(0));
@@ -158,12 +169,16 @@ public sealed class RaylibBackend : IPlatformBackend
     private void Poll()
     {
         PollInputEvents();
+        _wheelUnread = true;
         Latch();
     }
 
     private void Latch()
     {
         _pointer.Observe(PointerNow());
+        // Raylib keeps one poll's wheel movement until the next poll; each poll's is counted once.
+        if (_wheelUnread) _wheel += GetMouseWheelMoveV();
+        _wheelUnread = false;
         ReadKeys();
     }
 
@@ -291,6 +306,7 @@ public sealed class RaylibBackend : IPlatformBackend
         finally
         {
             EndDrawing();
+            _wheelUnread = true;
         }
     }
 
@@ -311,6 +327,7 @@ public sealed class RaylibBackend : IPlatformBackend
         finally
         {
             EndDrawing();
+            _wheelUnread = true;
         }
         try
         {

@@ -129,20 +129,22 @@ public sealed partial class GameRuntime
     /// <summary>
     /// One real frame: run as <see cref="GameClock.SimulationFramesFor"/> frames in the documented order (see
     /// <see cref="Component"/>), each taking the same pointer (so a press or a release is seen once, in the
-    /// first), and drawn once, at the end of the last.
+    /// first), and drawn once, at the end of the last. The wheel's movement goes to the first alone, so it
+    /// scrolls once per real frame.
     /// </summary>
-    public void RunFrame(float realDeltaTime, PointerState pointer)
+    public void RunFrame(float realDeltaTime, PointerState pointer, System.Numerics.Vector2 wheel = default)
     {
         var pieces = Clock.SimulationFramesFor(realDeltaTime);
-        for (var i = 1; i <= pieces; i++) RunSimulationFrame(realDeltaTime, pieces, pointer, draw: i == pieces);
+        for (var i = 1; i <= pieces; i++)
+            RunSimulationFrame(realDeltaTime, pieces, pointer, i == 1 ? wheel : default, draw: i == pieces);
     }
 
-    private void RunSimulationFrame(float realDeltaTime, int pieces, PointerState pointer, bool draw)
+    private void RunSimulationFrame(float realDeltaTime, int pieces, PointerState pointer, System.Numerics.Vector2 wheel, bool draw)
     {
         _frameStart = CurrentTiming();
         Stage = FrameStage.Input;
         Clock.BeginFrame(realDeltaTime, pieces);
-        Pointer.BeginFrame(pointer);
+        Pointer.BeginFrame(pointer, wheel);
         Keys.BeginFrame();
         MainThread.Drain();
         Ui.ProcessPointer();

@@ -66,7 +66,7 @@ public class GameHost : IDisposable
         using (Scope.Enter()) action();
     }
 
-    /// <summary>Runs one frame with the backend's pointer and notices.</summary>
+    /// <summary>Runs one frame with the backend's pointer, wheel and notices.</summary>
     public void RunFrame()
     {
         var dt = _backend.WaitForNextFrame();
@@ -82,7 +82,7 @@ public class GameHost : IDisposable
             Runtime.Screen.SetSize(w, h);
             foreach (var notice in _backend.ReadNotices()) Deliver(notice);
             if ((_backend.CloseRequested || _quitAsked) && !_quitSent) Deliver(AppNotice.Quit);
-            Runtime.RunFrame(dt, _backend.ReadPointer());
+            Runtime.RunFrame(dt, _backend.ReadPointer(), _backend.ReadWheel());
         }
     }
 

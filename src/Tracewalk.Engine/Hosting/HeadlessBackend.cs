@@ -1,9 +1,10 @@
+using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Input;
 
 namespace Tracewalk.Engine.Hosting;
 
-/// <summary>No window: a virtual screen, a pointer and notices set by a script, and nothing drawn.</summary>
+/// <summary>No window: a virtual screen, a pointer, a wheel and notices set by a script, and nothing drawn.</summary>
 public sealed class HeadlessBackend(int width, int height) : IPlatformBackend
 {
     private readonly List<AppNotice> _notices = [];
@@ -11,6 +12,9 @@ public sealed class HeadlessBackend(int width, int height) : IPlatformBackend
     public (int Width, int Height) ScreenSize { get; set; } = (width, height);
 
     public PointerState Pointer { get; set; }
+
+    /// <summary>The wheel's movement the next frame takes; it is used up by that frame.</summary>
+    public Vector2 Wheel { get; set; }
 
     public bool CloseRequested { get; set; }
 
@@ -22,6 +26,13 @@ public sealed class HeadlessBackend(int width, int height) : IPlatformBackend
     public void Queue(AppNotice notice) => _notices.Add(notice);
 
     public PointerState ReadPointer() => Pointer;
+
+    public Vector2 ReadWheel()
+    {
+        var wheel = Wheel;
+        Wheel = Vector2.Zero;
+        return wheel;
+    }
 
     public IReadOnlyList<AppNotice> ReadNotices()
     {

@@ -135,6 +135,14 @@ public sealed class HeadlessHost : GameHost
 
     public void HoverTo(Vector2 world) => HoverScreen(WorldToScreen(world));
 
+    /// <summary>Turns the wheel with the pointer at a screen point, for one frame: positive notches up (towards the top), negative down.</summary>
+    public void WheelScreen(Vector2 screen, float notches)
+    {
+        _backend.Pointer = _backend.Pointer with { ScreenPosition = screen };
+        _backend.Wheel = new Vector2(0, notches);
+        RunFrames(1);
+    }
+
     // Keyboard scripting.
 
     /// <summary>Presses a key with these modifiers held, and runs the frame that sees it.</summary>

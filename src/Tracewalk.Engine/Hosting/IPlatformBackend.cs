@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Input;
 
@@ -11,6 +12,9 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>The pointer as it is at the start of this frame.</summary>
     PointerState ReadPointer();
+
+    /// <summary>The wheel's movement since the last frame, in notches (see <see cref="PointerInput.Wheel"/>); none without a wheel.</summary>
+    Vector2 ReadWheel() => Vector2.Zero;
 
     /// <summary>Notices since the last frame, oldest first.</summary>
     IReadOnlyList<AppNotice> ReadNotices();

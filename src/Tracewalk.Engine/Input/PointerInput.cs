@@ -20,6 +20,12 @@ public sealed class PointerInput
 
     public Vector2 ScreenPosition { get; private set; }
 
+    /// <summary>
+    /// The wheel's movement this frame in notches (a touchpad gives fractions): positive y asks to see what
+    /// lies above, positive x what lies to the left. Zero while a script has the pointer.
+    /// </summary>
+    public Vector2 Wheel { get; private set; }
+
     /// <summary>True while scripted states are still to come.</summary>
     public bool Scripted => _script.Count > 0;
 
@@ -32,9 +38,14 @@ public sealed class PointerInput
     /// <summary>Drops what is left of the script; the device has the pointer again from the next frame.</summary>
     public void StopScript() => _script.Clear();
 
-    internal void BeginFrame(PointerState state)
+    internal void BeginFrame(PointerState state, Vector2 wheel)
     {
-        if (_script.TryDequeue(out var scripted)) state = scripted;
+        Wheel = wheel;
+        if (_script.TryDequeue(out var scripted))
+        {
+            state = scripted;
+            Wheel = Vector2.Zero;
+        }
         WentDown = state.Held && !_wasHeld;
         WentUp = !state.Held && _wasHeld;
         Held = state.Held;

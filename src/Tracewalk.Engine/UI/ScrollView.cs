@@ -7,8 +7,9 @@ namespace Tracewalk.Engine.UI;
 /// enabled axes. The content never leaves a gap inside the viewport: a content taller than the viewport
 /// scrolls between its top and bottom edges, a shorter one stays at the top (wider: left). The viewport
 /// clips its children. After a drag the content glides on and slows down when <see cref="Inertia"/> is on.
+/// The mouse wheel over the viewport moves the content by <see cref="WheelStep"/> a notch, without a glide.
 /// </summary>
-public sealed class ScrollView : Core.Component, IPointerHandler, IUiLayoutStep
+public sealed class ScrollView : Core.Component, IPointerHandler, IWheelHandler, IUiLayoutStep
 {
     private Vector2 _velocity;
     private bool _dragging;
@@ -20,6 +21,9 @@ public sealed class ScrollView : Core.Component, IPointerHandler, IUiLayoutStep
 
     /// <summary>Share of the glide speed left after one second.</summary>
     public float DecelerationRate = 0.135f;
+
+    /// <summary>Reference pixels one notch of the wheel moves the content.</summary>
+    public float WheelStep = 120f;
 
     public bool HandlesDrag => true;
 
@@ -66,6 +70,12 @@ public sealed class ScrollView : Core.Component, IPointerHandler, IUiLayoutStep
         ScrollBy(d);
         var dt = Runtime.Clock.UnscaledDeltaTime;
         if (dt > 0) _velocity = d / dt;
+    }
+
+    public void OnWheel(Vector2 notches)
+    {
+        _velocity = Vector2.Zero;
+        ScrollBy(notches * WheelStep);
     }
 
     public void OnPointerUp(UiPointerEvent e)

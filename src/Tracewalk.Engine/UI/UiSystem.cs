@@ -5,8 +5,8 @@ namespace Tracewalk.Engine.UI;
 
 /// <summary>
 /// The user interface of one runtime: ray casts at screen points, and the pointer's presses, drags and
-/// releases delivered to the controls (clicks fire on release), once per frame right after input. Also the
-/// focus of input fields and the typed characters they take.
+/// releases delivered to the controls (clicks fire on release), and its wheel to what scrolls, once per frame
+/// right after input. Also the focus of input fields and the typed characters they take.
 /// </summary>
 public sealed class UiSystem
 {
@@ -99,6 +99,7 @@ public sealed class UiSystem
 
         if ((pointer.WentUp || !pointer.Held) && _pressing) Release(pos);
 
+        if (pointer.Wheel != Vector2.Zero) DeliverWheel(pos, pointer.Wheel);
         DeliverTyping();
     }
 
@@ -156,6 +157,19 @@ public sealed class UiSystem
         if (target is Component c && !c.IsDestroyed) target.OnPointerUp(new UiPointerEvent(pos, _pressPosition, Vector2.Zero));
     }
 
+    /// <summary>The wheel goes to the first wheel handler from the topmost element under the pointer up through its parents.</summary>
+    private void DeliverWheel(Vector2 pos, Vector2 notches)
+    {
+        if (RaycastTop(pos) is not { } top) return;
+        for (var o = top.Object; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is IWheelHandler h && c.IsActiveAndEnabled)
+                {
+                    if (Allowed(c)) h.OnWheel(notches);
+                    return;
+                }
+    }
+
     private void DeliverTyping()
     {
         if (FocusedField is { IsFocused: true } f && f.IsActiveAndEnabled)
@@ -196,7 +210,7 @@ public sealed class UiSystem
     private static bool Alive(IPointerHandler? h) => h is Component { IsActiveAndEnabled: true };
 
     /// <summary>Active, enabled, and under no canvas group that switched interaction off.</summary>
-    private static bool Allowed(IPointerHandler h)
+    private static bool Allowed(object h)
     {
         if (h is not Component c || !c.IsActiveAndEnabled) return false;
         for (var o = c.Object; o is not null; o = o.Parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracewalk.Engine.Core;
+using Tracewalk.Engine.Hosting;
 using Tracewalk.Engine.Rendering;
 using Tracewalk.Engine.UI;
 
@@ -56,6 +57,48 @@ public class ControlTests
         host.ReleaseScreen();
         Assert.Equal(100f, Top());          // the list follows the finger from where it went down
         Assert.Equal(["item"], clicks);
+    }
+
+    [Fact]
+    public void TestTheWheelScrollsTheTopmostScrollViewUnderThePointerWithinItsLimits()
+    {
+        using var host = UiKit.Host();
+        var (outer, inner, step) = host.Do(() =>
+        {
+            // A 400 px viewport at y 200 over a 1000 px list; at the list's top, a 300 px viewport of its own over 900 px.
+            var view = UiKit.Panel(UiKit.Canvas(), "outer", new Vector2(0, 200), new Vector2(1080, 400));
+            var o = view.Object.AddComponent<ScrollView>();
+            o.Content = UiKit.Box(view.Object, "outer content", Vector2.Zero, new Vector2(1080, 1000));
+            var nested = UiKit.Panel(o.Content.Object, "inner", Vector2.Zero, new Vector2(540, 300));
+            var i = nested.Object.AddComponent<ScrollView>();
+            i.Content = UiKit.Box(nested.Object, "inner content", Vector2.Zero, new Vector2(540, 900));
+            return (o.Content, i.Content, o.WheelStep);
+        });
+        float Top(UiRect content) => host.Do(() => content.ScreenRect.Y);
+
+        host.WheelScreen(new Vector2(800, 500), -1);
+        Assert.Equal(200f - step, Top(outer));       // down one notch, and no glide after it
+        host.RunFrames(30);
+        Assert.Equal(200f - step, Top(outer));
+
+        host.WheelScreen(new Vector2(800, 1500), -1);  // elsewhere
+        Assert.Equal(200f - step, Top(outer));
+
+        host.WheelScreen(new Vector2(100, 250), -1);   // over the nested view: it alone moves
+        Assert.Equal(200f - step, Top(outer));
+        Assert.Equal(200f - 2 * step, Top(inner));
+
+        host.WheelScreen(new Vector2(800, 500), -20);
+        Assert.Equal(200f - 600f, Top(outer));        // stopped at the list's bottom edge
+        host.WheelScreen(new Vector2(800, 500), 20);
+        Assert.Equal(200f, Top(outer));               // and at its top edge
+
+        // A long real frame runs as several simulation frames; the notch still moves the list once.
+        host.Backend.Wheel = new Vector2(0, -1);
+        host.RunFrameOf(3 * HeadlessHost.FrameTime);
+        Assert.Equal(200f - step, Top(outer));
+        host.RunFrames(1);
+        Assert.Equal(200f - step, Top(outer));
     }
 
     [Fact]
