@@ -33,7 +33,7 @@ public sealed partial class CustomAdmob
             slot.Show(ad);
             return;
         }
-        answerNow();
+        Answer(answerNow, a => a());
         AdNotShown(notShown);
     }
 

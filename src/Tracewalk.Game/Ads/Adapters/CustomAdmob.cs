@@ -2,6 +2,7 @@ using Tracewalk.Engine.Core;
 using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Time;
 using Tracewalk.Game.Platform.MobileAds;
+using Tracewalk.Game.Services;
 
 namespace VexaMobileAds;
 
@@ -191,10 +192,10 @@ public sealed partial class CustomAdmob : Component, ICustomAds
         yield return null;
         var complete = OnCompleteMethod;
         OnCompleteMethod = null;
-        complete?.Invoke(completed);
+        Answer(complete, c => c(completed));
         var completeWithAdvertiser = OnCompleteMethodWithAdvertiser;
         OnCompleteMethodWithAdvertiser = null;
-        completeWithAdvertiser?.Invoke(completed, NetworkName);
+        Answer(completeWithAdvertiser, c => c(completed, NetworkName));
         if (completed) facade!.HandleUserEarnRewardedEvent(Network);
         facade!.HandleRewardedClosedEvent(Network);
         // A close notice that never came (the app sent away right after closing) would leave no video.
@@ -213,11 +214,16 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     {
         var closed = OnInterstitialClosed;
         OnInterstitialClosed = null;
-        closed?.Invoke();
+        Answer(closed, c => c());
         var closedWithAdvertiser = OnInterstitialClosedWithAdvertiser;
         OnInterstitialClosedWithAdvertiser = null;
-        closedWithAdvertiser?.Invoke(NetworkName);
+        Answer(closedWithAdvertiser, c => c(NetworkName));
     }
+
+    // The game's callback may throw: that is logged as the caller's fault, and the steps after it (the
+    // facade's close, the banner, the reload) still run, or one broken caller would stop ads for the session.
+    private static void Answer<T>(T? callback, Action<T> invoke) where T : Delegate =>
+        ServiceEvents.RaiseEach(callback, invoke, "An ad callback failed");
 
     /// <summary>Queues a facade notification onto the main thread.</summary>
     private void Report(Action<Advertisements> notify)
