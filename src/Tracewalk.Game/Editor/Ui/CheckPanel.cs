@@ -22,6 +22,8 @@ public sealed class CheckPanel : Component
     /// <summary>Lines of evidence a picked failure shows at most.</summary>
     private const int MaxDetail = 16;
 
+    private const float FailureFontSize = 19;
+    private const float FailureLineSpacing = 1.15f;
     private const float DetailFontSize = 17;
     private const float DetailLineSpacing = 1.2f;
 
@@ -105,17 +107,16 @@ public sealed class CheckPanel : Component
     {
         foreach (var child in _list!.Transform.Children.ToArray()) SceneObject.DestroyImmediate(child.Object);
         var y = 0f;
-        var detailWidth = _list.GetComponent<UiRect>()!.Width - 36;
+        var listWidth = _list.GetComponent<UiRect>()!.Width;
         for (var i = 0; i < failures.Count; i++)
         {
             var index = i;
             var failure = failures[i];
-            var lines = Math.Max(1, (int)MathF.Ceiling(failure.Text.Length / 44f));
             var focused = i == Editor!.FocusedFailure;
             // A picked failure opens its evidence (each release moment, each route tried) under its line.
             var detail = focused ? string.Join("\n", failure.Detail.Take(MaxDetail)) : "";
-            var detailHeight = detail.Length == 0 ? 0 : EvidenceHeight(detail, detailWidth);
-            var textHeight = 22 * lines + 4;
+            var detailHeight = detail.Length == 0 ? 0 : WrappedHeight(detail, DetailFontSize, DetailLineSpacing, listWidth - 36);
+            var textHeight = WrappedHeight(failure.Text, FailureFontSize, FailureLineSpacing, listWidth - 26) + 2;
             var height = textHeight + 16 + detailHeight + (detailHeight > 0 ? 6 : 0);
             var row = Node(_list, "Failure " + (i + 1).ToString(CultureInfo.InvariantCulture));
             var box = row.AddComponent<UiRect>();
@@ -130,9 +131,8 @@ public sealed class CheckPanel : Component
             button.OnClick.AddListener(() => Focus(index));
             var text = Node(row, "Text");
             Fill(text, 14, 8, 12, height - 8 - textHeight);
-            var t = Text(text, failure.Text, 19, color: Color.FromHex("#7F1D1D"), align: TextAlign.Left);
-            t.Wrap = true;
-            t.MinFontSize = 12;
+            var t = Text(text, failure.Text, FailureFontSize, color: Color.FromHex("#7F1D1D"), align: TextAlign.Left);
+            (t.Wrap, t.MinFontSize, t.LineSpacing) = (true, 12, FailureLineSpacing);
             if (detailHeight > 0)
             {
                 var evidence = Node(row, "Detail");
@@ -146,14 +146,15 @@ public sealed class CheckPanel : Component
     }
 
     /// <summary>
-    /// The height the evidence takes wrapped to the row's width at its own size: its lines are long (a release
-    /// moment and every contact in it), and shrinking them to fit made them unreadable.
+    /// The height a text takes wrapped to <paramref name="width"/> at its own size, measured as it will be drawn:
+    /// the rows fit their text, and the evidence (long lines: a release moment and every contact in it) wraps
+    /// rather than shrinking until it is unreadable.
     /// </summary>
-    private float EvidenceHeight(string detail, float width)
+    private float WrappedHeight(string text, float size, float spacing, float width)
     {
-        var probe = new UiText { Text = detail, FontSize = DetailFontSize, Wrap = true, LineSpacing = DetailLineSpacing };
+        var probe = new UiText { Text = text, FontSize = size, Wrap = true, LineSpacing = spacing };
         var lines = probe.Layout(new Vector2(width, float.MaxValue), Runtime.DrawList.TextMeasure).Lines.Count;
-        return MathF.Ceiling(lines * DetailFontSize * DetailLineSpacing) + 2;
+        return MathF.Ceiling(lines * size * spacing) + 2;
     }
 
     /// <summary>Picks a failure: the board shows it strongest, and what it names is selected.</summary>
