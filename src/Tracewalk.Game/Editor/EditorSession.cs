@@ -131,27 +131,20 @@ public sealed class EditorSession
         Restore(before);
     }
 
-    public bool Undo()
-    {
-        if (_gesture is not null) Commit();
-        if (_undo.Count == 0) return false;
-        var step = _undo[^1];
-        _undo.RemoveAt(_undo.Count - 1);
-        _redo.Add(Take() with { What = step.What });
-        Restore(step);
-        LastAction = $"Undid {step.What}";
-        return true;
-    }
+    public bool Undo() => Step(_undo, _redo, "Undid");
 
-    public bool Redo()
+    public bool Redo() => Step(_redo, _undo, "Redid");
+
+    /// <summary>Moves to the newest state kept in <paramref name="from"/>, keeping the present one in <paramref name="to"/>.</summary>
+    private bool Step(List<Snapshot> from, List<Snapshot> to, string verb)
     {
         if (_gesture is not null) Commit();
-        if (_redo.Count == 0) return false;
-        var step = _redo[^1];
-        _redo.RemoveAt(_redo.Count - 1);
-        _undo.Add(Take() with { What = step.What });
+        if (from.Count == 0) return false;
+        var step = from[^1];
+        from.RemoveAt(from.Count - 1);
+        to.Add(Take() with { What = step.What });
         Restore(step);
-        LastAction = $"Redid {step.What}";
+        LastAction = $"{verb} {step.What}";
         return true;
     }
 
