@@ -256,20 +256,12 @@ public sealed partial class VexaRemoteConfig
 
     /// <summary>The parsed ad key, or null for an empty text (which leaves the field as it was).</summary>
     /// <exception cref="RemoteValueException">The text is not JSON of an ad key.</exception>
-    private AdKey? ReadAdKey(string key)
+    private AdKey? ReadAdKey(string key) => Service.Read(key, value =>
     {
-        var text = Service.GetValue(key).StringValue;
+        var text = value.StringValue;
         LogKeyValue(key, text);
-        if (string.IsNullOrEmpty(text)) return null;
-        try
-        {
-            return Json.Deserialize<AdKey>(text);
-        }
-        catch (FormatException e)
-        {
-            throw new RemoteValueException(key, e);
-        }
-    }
+        return string.IsNullOrEmpty(text) ? null : Json.Deserialize<AdKey>(text);
+    });
 
     private static string Text(object value) => VexaAnalytics.TextOf(value);
 }
