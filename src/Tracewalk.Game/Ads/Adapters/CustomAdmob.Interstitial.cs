@@ -5,7 +5,7 @@ namespace VexaMobileAds;
 // Interstitials: the slot that loads and retries them, the show with the caller's callback, the reactions.
 public sealed partial class CustomAdmob
 {
-    public bool IsInterstitialAvailable() => interstitial?.IsLoaded() == true;
+    public bool IsInterstitialAvailable() => interstitialAds?.IsLoaded == true;
 
     public void ShowInterstitial(Action InterstitialClosed) =>
         ShowInterstitial(() => OnInterstitialClosed = InterstitialClosed, () => InterstitialClosed());

@@ -6,7 +6,7 @@ namespace VexaMobileAds;
 // before the focus did.
 public sealed partial class CustomAdmob
 {
-    public bool IsRewardVideoAvailable() => rewardedVideo?.IsLoaded() == true;
+    public bool IsRewardVideoAvailable() => rewardedAds?.IsLoaded == true;
 
     // Nothing was watched when it is not shown: not completed.
     public void ShowRewardVideo(Action<bool> CompleteMethod) =>

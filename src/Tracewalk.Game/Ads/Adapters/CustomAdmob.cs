@@ -53,8 +53,6 @@ public sealed partial class CustomAdmob : Component, ICustomAds
     // when the SDK is known. The names the adapter's books go by read them.
     private FullScreenAdSlot<IInterstitialAd>? interstitialAds;
     private FullScreenAdSlot<IRewardedAd>? rewardedAds;
-    private IInterstitialAd? interstitial => interstitialAds?.Ad;
-    private IRewardedAd? rewardedVideo => rewardedAds?.Ad;
     internal int currentRetryInterstitial => interstitialAds?.RetriesUsed ?? 0;
     internal int currentRetryRewardedVideo => rewardedAds?.RetriesUsed ?? 0;
     internal AdLoadFailedData? interstitialErrorLoadFailed => interstitialAds?.LastFailure;
