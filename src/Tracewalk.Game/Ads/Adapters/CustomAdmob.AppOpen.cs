@@ -25,10 +25,7 @@ public sealed partial class CustomAdmob
     private void LoadAppOpenAd()
     {
         if (sdk is null) return;
-        lock (_gate)
-        {
-            if (appOpenAd is not null) DestroyAppOpenAd();
-        }
+        DestroyAppOpenAd();
         var orientation = sdk.DeviceOrientation switch
         {
             ScreenOrientation.LandscapeLeft => ScreenOrientation.LandscapeLeft,
