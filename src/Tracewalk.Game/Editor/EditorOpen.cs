@@ -27,15 +27,7 @@ public static class EditorOpen
         var full = Path.GetFullPath(path);
         var (placeMode, number) = pack.Place(full) ?? (mode, pack.Count(mode) + 1);
         if (!File.Exists(full)) return new EditorSession(Starter(), StarterNote, placeMode, number, full);
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException($"{full}: cannot be read ({e.Message})", e);
-        }
+        var text = LevelLayoutReader.ReadText(full);
         var layout = LevelLayoutReader.ReadForRepair(text, full, out _);
         Mend(layout);
         return new EditorSession(layout, LevelLayoutReader.Note(text), placeMode, number, full);

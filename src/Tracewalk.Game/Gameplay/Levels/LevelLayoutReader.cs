@@ -23,18 +23,20 @@ public static class LevelLayoutReader
     };
 
     /// <exception cref="LevelFormatException">The file is missing, not JSON of a layout, or breaks a rule.</exception>
-    public static LevelLayout ReadFile(string path)
+    public static LevelLayout ReadFile(string path) => Read(ReadText(path), path);
+
+    /// <summary>The text of a layout file.</summary>
+    /// <exception cref="LevelFormatException">The file is missing or cannot be read.</exception>
+    public static string ReadText(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException($"{path}: cannot be read ({e.Message})", e);
         }
-        return Read(text, path);
     }
 
     /// <param name="source">The file name used in messages.</param>

@@ -80,10 +80,8 @@ public static class HintRules
     {
         for (var k = 0; k + 2 < points.Length; k++)
         {
-            var (a, b) = (points[k], points[k + 1]);
-            var ab = b - a;
-            var t = ab.LengthSquared() < 1e-12f ? 0 : Math.Clamp(Vector2.Dot(door - a, ab) / ab.LengthSquared(), 0, 1);
-            var closest = a + ab * t;
+            var b = points[k + 1];
+            var closest = LayoutRules.ClosestOnSegment(door, points[k], b);
             var beyond = Vector2.Distance(closest, b);
             if (Vector2.Distance(closest, door) < near && beyond > Overrun)
             {

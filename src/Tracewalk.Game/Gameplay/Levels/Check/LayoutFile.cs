@@ -6,16 +6,8 @@ public sealed record LayoutFile(string Path, LevelLayout Layout, LayoutNote Note
     /// <exception cref="LevelFormatException">The file is missing, not JSON of a layout, or breaks a rule of the format.</exception>
     public static LayoutFile Read(string path)
     {
-        var layout = LevelLayoutReader.ReadFile(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException($"{path}: cannot be read ({e.Message})", e);
-        }
+        var text = LevelLayoutReader.ReadText(path);
+        var layout = LevelLayoutReader.Read(text, path);
         return new LayoutFile(path, layout, LayoutNote.Parse(text));
     }
 }

@@ -93,10 +93,17 @@ public static class LayoutRules
         return all.Count <= 1 ? string.Concat(all) : string.Join(", ", all.Take(all.Count - 1)) + " and " + all[^1];
     }
 
-    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b) => Vector2.Distance(p, ClosestOnSegment(p, a, b));
+
+    /// <summary>The point of the stretch from <paramref name="a"/> to <paramref name="b"/> nearest <paramref name="p"/>.</summary>
+    public static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = ab.LengthSquared() < 1e-12f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
+        return a + ab * t;
     }
+
+    /// <summary>How far apart two boxes are; 0 when they touch or overlap.</summary>
+    public static float BoxGap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        Vector2.Max(Vector2.Max(b.Min - a.Max, a.Min - b.Max), Vector2.Zero).Length();
 }

@@ -32,21 +32,14 @@ public static class LevelPackChecker
             if (level is null)
                 foreach (var stray in strays)
                     jobs.Add(() => new LayoutCheck(mode, 0, [new Failure(Rules.File, $"{stray} is not a layout: layout files are named by their number, once each")], ""));
+            // Each file is read once, for its own line and for the pack rules.
+            var read = files.ToDictionary(f => f.Key, f => Read(f.Value));
             var last = Math.Max(LevelCount(mode), files.Count == 0 ? 0 : files.Keys.Max());
             for (var number = 1; number <= last; number++)
-                if (level is null || level == number) jobs.Add(Job(mode, number, files.GetValueOrDefault(number), Path.Combine(levelsFolder, LevelLibrary.FolderName(mode))));
-            var readable = new Dictionary<int, LayoutFile>();
-            foreach (var (number, file) in files)
-            {
-                try
-                {
-                    readable[number] = LayoutFile.Read(file);
-                }
-                catch (LevelFormatException)
-                {
-                    // Its own line says what is wrong with it; the pack rules go on without it.
-                }
-            }
+                if (level is null || level == number)
+                    jobs.Add(Job(mode, number, read.TryGetValue(number, out var known) ? known : null, Path.Combine(levelsFolder, LevelLibrary.FolderName(mode))));
+            // An unreadable file's own line says what is wrong with it; the pack rules go on without it.
+            var readable = read.Where(r => r.Value.File is not null).ToDictionary(r => r.Key, r => r.Value.File!);
             pack.AddRange(PackRules.Check(mode, readable, level));
         }
         var results = new LayoutCheck[jobs.Count];
@@ -55,20 +48,24 @@ public static class LevelPackChecker
         return new LevelPackReport(results, pack);
     }
 
-    private static Func<LayoutCheck> Job(LevelMode mode, int number, string? file, string folder) => () =>
+    private static Func<LayoutCheck> Job(LevelMode mode, int number, (LayoutFile? File, string? Error)? read, string folder) => () => read switch
     {
-        if (file is null) return new LayoutCheck(mode, number, [new Failure(Rules.File, $"{Path.Combine(folder, $"{number:000}.json")} is missing")], "");
-        LayoutFile layout;
+        null => new LayoutCheck(mode, number, [new Failure(Rules.File, $"{Path.Combine(folder, $"{number:000}.json")} is missing")], ""),
+        { File: { } layout } => LayoutChecker.Check(layout.Layout, mode, number, layout.Note),
+        { Error: var error } => new LayoutCheck(mode, number, [new Failure(Rules.File, error!)], ""),
+    };
+
+    private static (LayoutFile? File, string? Error) Read(string file)
+    {
         try
         {
-            layout = LayoutFile.Read(file);
+            return (LayoutFile.Read(file), null);
         }
         catch (LevelFormatException e)
         {
-            return new LayoutCheck(mode, number, [new Failure(Rules.File, e.Message)], "");
+            return (null, e.Message);
         }
-        return LayoutChecker.Check(layout.Layout, mode, number, layout.Note);
-    };
+    }
 
     // The mode's layout files by number; files whose names are not a number once each are strays.
     private static SortedDictionary<int, string> Files(string levelsFolder, LevelMode mode, out List<string> strays)

@@ -83,7 +83,7 @@ internal static class PictureRules
         {
             foreach (var (name, min, max) in LayoutRules.TopBarButtons)
             {
-                var gap = Vector2.Max(Vector2.Max(min - area.Max, area.Min - max), Vector2.Zero).Length();
+                var gap = LayoutRules.BoxGap(area, (min, max));
                 if (gap < LayoutRules.FingerReach)
                     failures.Add(new Failure(Rules.TopBar, string.Create(CultureInfo.InvariantCulture,
                         $"{what} comes within {gap:0.00} of the {name} button (keep {LayoutRules.FingerReach:0.0#}, a fingertip)")));
@@ -129,7 +129,7 @@ internal static class PictureRules
     // longer stretch than a corner draw two walls where one was meant.
     private static void Slabs(LevelLayout l, List<Failure> failures)
     {
-        var walls = l.walls.Select((w, i) => (Shape: LayoutShape.Of(w), What: $"wall {i + 1}")).Where(w => !w.Shape.IsCircle).ToList();
+        var walls = LayoutObjects.Walls(l).Where(w => !w.Shape.IsCircle).ToList();
         for (var i = 0; i < walls.Count; i++)
             for (var k = i + 1; k < walls.Count; k++)
             {

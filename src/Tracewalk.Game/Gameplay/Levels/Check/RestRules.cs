@@ -51,15 +51,14 @@ internal static class RestRules
         // boy's (the one his hint ends in).
         foreach (var (s, i) in l.shelves.Select((s, i) => (s, i)))
         {
-            var (smin, smax) = LayoutShape.Box(LevelLayoutReader.Point(s.at), LayoutRules.ShelfSize).Extents();
+            var shelf = LayoutShape.Box(LevelLayoutReader.Point(s.at), LayoutRules.ShelfSize).Extents();
             var own = l.hints.FirstOrDefault(h => h.@for == s.@for) is { via.Count: > 0 } hint
                 ? l.targets.FirstOrDefault(t => LayoutRules.Accepts(t, s.@for, LevelLayoutReader.Point(hint.via[^1])))
                 : null;
             foreach (var (t, k) in l.targets.Select((t, k) => (t, k)))
             {
                 if (t == own) continue;
-                var (min, max) = LayoutObjects.DoorArea(t);
-                var gap = Vector2.Max(Vector2.Max(min - smax, smin - max), Vector2.Zero).Length();
+                var gap = LayoutRules.BoxGap(shelf, LayoutObjects.DoorArea(t));
                 if (gap < ShelfRoom - 1e-3f)
                     Add($"shelf {i + 1} of {LayoutRules.Name(s.@for)} stands within {LayoutRules.Format(gap)} of target {k + 1} at {LayoutRules.Format(LevelLayoutReader.Point(t.at))}, "
                         + $"as if it were that door's (keep {LayoutRules.Format(ShelfRoom)})");
