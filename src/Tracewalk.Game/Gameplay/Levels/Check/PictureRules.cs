@@ -101,11 +101,15 @@ internal static class PictureRules
             foreach (var (spot, when) in new[] { (c.at, "when the level is shown"), (c.returnAt, "while it waits to come back") })
             {
                 var (min, max) = LayoutShape.Box(LevelLayoutReader.Point(spot), new Vector2(c.size[0], c.size[1])).Extents();
-                if (min.X < LayoutRules.Left - 1e-4f || max.X > LayoutRules.Right + 1e-4f || min.Y < LayoutRules.BannerEdge - 1e-4f || max.Y > LayoutRules.Top + 1e-4f)
+                if (!WhollyOnBoard(min, max))
                     failures.Add(new Failure(Rules.CarVisible,
                         $"car {i + 1} at {LayoutRules.Format(LevelLayoutReader.Point(spot))} {when} is partly off the board (its body reaches {LayoutRules.Format(min)} to {LayoutRules.Format(max)})"));
             }
     }
+
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> lies on the board, above the banner's edge.</summary>
+    private static bool WhollyOnBoard(Vector2 min, Vector2 max) =>
+        min.X >= LayoutRules.Left - 1e-4f && max.X <= LayoutRules.Right + 1e-4f && min.Y >= LayoutRules.BannerEdge - 1e-4f && max.Y <= LayoutRules.Top + 1e-4f;
 
     private static void RingsClear(LevelLayout l, List<Failure> failures)
     {
@@ -114,7 +118,7 @@ internal static class PictureRules
         {
             var at = LevelLayoutReader.Point(e.at);
             var r = e.detectRadius;
-            if (at.X - r < LayoutRules.Left - 1e-4f || at.X + r > LayoutRules.Right + 1e-4f || at.Y - r < LayoutRules.BannerEdge - 1e-4f || at.Y + r > LayoutRules.Top + 1e-4f)
+            if (!WhollyOnBoard(at - new Vector2(r), at + new Vector2(r)))
                 failures.Add(new Failure(Rules.Ring, $"enemy {i + 1}'s ring (radius {LayoutRules.Format(r)} round {LayoutRules.Format(at)}) reaches off the board"));
             foreach (var (wall, what) in walls)
             {
