@@ -82,15 +82,8 @@ public static class PlayCommand
         }
         if (dataDir is not null)
             return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null)));
-        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return Play(mode, level, useHint, temporary, remoteConfig, output, error, recording ?? new Recording(null, null));
-        }
-        finally
-        {
-            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
-        }
+        using var temporary = new ThrowawayFolder("tracewalk-play-");
+        return Play(mode, level, useHint, temporary.Path, remoteConfig, output, error, recording ?? new Recording(null, null));
     }
 
     private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error,

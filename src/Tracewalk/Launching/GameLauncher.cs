@@ -68,16 +68,9 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output)
     {
         // A replay plays on a record of its own, never on a player's progress.
-        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-replay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
-            return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new ThrowawayFolder("tracewalk-replay-");
+        if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
+        return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder.Path, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
     }
 
     public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>

@@ -28,15 +28,8 @@ public static class LevelsSheetCommand
             var error = parse.InvocationConfiguration.Error;
             if (options.FolderOf(parse, error) is not { } folder) return 2;
             var outDir = Path.GetFullPath(parse.GetValue(output)!);
-            var shots = Path.Combine(Path.GetTempPath(), "tracewalk-sheet-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                return Run(settingsOf(parse), folder, options.ModesOf(parse), outDir, shots, parse.InvocationConfiguration.Output);
-            }
-            finally
-            {
-                if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-            }
+            using var shots = new ThrowawayFolder("tracewalk-sheet-");
+            return Run(settingsOf(parse), folder, options.ModesOf(parse), outDir, shots.Path, parse.InvocationConfiguration.Output);
         });
         return command;
     }
