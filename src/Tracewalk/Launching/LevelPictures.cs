@@ -22,9 +22,9 @@ public static class LevelPictures
     public static int Shoot(LaunchSettings settings, LevelLibrary library, IReadOnlyList<(LevelMode Mode, int Number, string File)> shots,
         Func<int>? whileOpen = null)
     {
-        if (shots.Count == 0) return 0;
+        if (shots.Count == 0) return ExitCodes.Success;
         using var folder = new ThrowawayFolder("tracewalk-pictures-");
-        if (GameLauncher.OpenWindow(settings) is not { } backend) return 1;
+        if (GameLauncher.OpenWindow(settings) is not { } backend) return ExitCodes.Failed;
         var first = shots[0];
         var stage = new SceneStage(new SceneShot(ShotScene.Level, first.Mode, first.Number), library);
         using var promo = new PromoServerLauncher();
@@ -34,7 +34,7 @@ public static class LevelPictures
         {
             Console.Error.WriteLine($"Could not bring up the play screen: {problem}");
             GameLauncher.EndRun(host);
-            return 1;
+            return ExitCodes.Failed;
         }
         var parts = stage.Parts!;
         foreach (var (mode, number, file) in shots)
@@ -54,16 +54,16 @@ public static class LevelPictures
             {
                 Console.Error.WriteLine($"{LevelLibrary.FolderName(mode)} level {number} could not be built");
                 GameLauncher.EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
             for (var i = 0; i < SettleFrames; i++) host.RunFrame();
             if (!backend.TakeScreenshot(file))
             {
                 GameLauncher.EndRun(host);
-                return 1;
+                return ExitCodes.Failed;
             }
         }
-        var code = whileOpen?.Invoke() ?? 0;
+        var code = whileOpen?.Invoke() ?? ExitCodes.Success;
         host.Do(() => host.Runtime.Clock.TimeScale = 1);
         GameLauncher.EndRun(host);
         return code;
