@@ -48,18 +48,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         });
         signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive)
-        {
-            var interactive = InteractiveMenu.RunUntilInteractive(host, frames);
-            // Stopping there ends like a quit, so the next start is a second one (saved record, session counts).
-            EndRun(host);
-            host.Do(() => replays.Flush(ReplayFlushTimeout));
-            return interactive ? ExitCodes.Success : ExitCodes.Failed;
-        }
-        host.Run(frames);
+        var reached = true;
+        if (settings.ExitWhenInteractive) reached = InteractiveMenu.RunUntilInteractive(host, frames);
+        else host.Run(frames);
+        // Stopping at the menu ends like a quit too, so the next start is a second one (saved record, session counts).
         EndRun(host);
         host.Do(() => replays.Flush(ReplayFlushTimeout));
-        return ExitCodes.Success;
+        return reached ? ExitCodes.Success : ExitCodes.Failed;
     });
 
     /// <summary>How long a closing window waits for the last replay to reach the disk.</summary>
