@@ -19,7 +19,7 @@ public sealed class WebRequest
     public const string TimeoutError = "Request timeout";
 
     /// <summary>How the partial file of a download, written beside its target until the body is whole, ends.</summary>
-    public const string PartialFileSuffix = ".tmp";
+    public const string PartialFileSuffix = AtomicFile.TempSuffix;
 
     /// <summary>The start of the error of a body over <see cref="MaxBytes"/>.</summary>
     public const string TooLargeError = "Reply too large";
@@ -250,8 +250,7 @@ public sealed class WebRequest
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // The body lands in a temporary file beside the target; the target is replaced only by a whole body.
-        // A fresh name in the same folder (a rename across folders might not be atomic).
-        var temp = $"{path}.{Guid.NewGuid():N}{PartialFileSuffix}";
+        var temp = AtomicFile.TempPathFor(path);
         try
         {
             await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))

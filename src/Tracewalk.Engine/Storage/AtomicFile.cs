@@ -23,8 +23,11 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>How the name of a temporary file beside its target ends.</summary>
+    public const string TempSuffix = ".tmp";
+
     /// <summary>A fresh name in the same folder (a rename across folders might not be atomic).</summary>
-    public static string TempPathFor(string path) => $"{path}.{Guid.NewGuid():N}.tmp";
+    public static string TempPathFor(string path) => $"{path}.{Guid.NewGuid():N}{TempSuffix}";
 
     public static void TryDelete(string path)
     {

@@ -42,7 +42,7 @@ public static class EditCommand
                 CheckServer.Serve(Console.In, Console.Out);
                 return ExitCodes.Success;
             }
-            var request = new EditRequest(LevelOptions.ModeNamed(parse.GetValue(mode) ?? "normal"), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
+            var request = new EditRequest(LevelOptions.ModeNamed(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(file), parse.GetValue(isNew),
                 parse.GetValue(folder), !parse.GetValue(noCheck));
             return launcher.Edit(settingsOf(parse), request);
         });

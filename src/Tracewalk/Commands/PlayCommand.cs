@@ -1,8 +1,10 @@
 using System.CommandLine;
+using Tracewalk.Commands.Levels;
 using Tracewalk.Engine.Hosting;
 using Tracewalk.Game.Desktop;
 using Tracewalk.Game.Gameplay;
 using Tracewalk.Game.Gameplay.Levels;
+using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.Game.Progression;
 using Tracewalk.Game.Services;
 using Tracewalk.Game.Wiring;
@@ -57,7 +59,7 @@ public static class PlayCommand
             // The shared option defaults to the player's own folder: only a folder asked for is used.
             var folder = dataDir is null ? parse.GetValue(ownDataDir!) : parse.GetResult(dataDir) is { Implicit: false } ? parse.GetValue(dataDir) : null;
             var remote = remoteConfig is null ? null : parse.GetValue(remoteConfig);
-            return Run(ModeOf(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote,
+            return Run(LevelOptions.ModeNamed(parse.GetValue(mode)), parse.GetValue(level), parse.GetValue(useHint), folder, output, error, remote,
                 new Recording(parse.GetValue(record), parse.GetValue(layoutFile)));
         });
         return command;
@@ -69,12 +71,7 @@ public static class PlayCommand
     public static int Run(LevelMode mode, int level, bool useHint, string? dataDir, TextWriter output, TextWriter error,
         string? remoteConfig = null, Recording? recording = null)
     {
-        var last = mode switch
-        {
-            LevelMode.Maze => LevelController.MazeLevelCount,
-            LevelMode.Task => LevelController.TaskLevelCount,
-            _ => LevelController.NormalLevelCount,
-        };
+        var last = LevelPackChecker.LevelCount(mode);
         if (level > last)
         {
             error.WriteLine($"--level must be 1 to {last} for {LevelLibrary.FolderName(mode)} levels");
@@ -82,15 +79,8 @@ public static class PlayCommand
         }
         if (dataDir is not null)
             return DataFolderLock.Run(dataDir, error, folder => Play(mode, level, useHint, folder, remoteConfig, output, error, recording ?? new Recording(null, null)));
-        var temporary = Path.Combine(Path.GetTempPath(), "tracewalk-play-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return Play(mode, level, useHint, temporary, remoteConfig, output, error, recording ?? new Recording(null, null));
-        }
-        finally
-        {
-            if (Directory.Exists(temporary)) Directory.Delete(temporary, recursive: true);
-        }
+        using var temporary = new ThrowawayFolder("tracewalk-play-");
+        return Play(mode, level, useHint, temporary.Path, remoteConfig, output, error, recording ?? new Recording(null, null));
     }
 
     private static int Play(LevelMode mode, int level, bool useHint, string folder, string? remoteConfig, TextWriter output, TextWriter error,
@@ -144,11 +134,4 @@ public static class PlayCommand
     }
 
     private static readonly TimeSpan RemoteConfigurationPatience = TimeSpan.FromSeconds(90);
-
-    private static LevelMode ModeOf(string? name) => name switch
-    {
-        "maze" => LevelMode.Maze,
-        "task" => LevelMode.Task,
-        _ => LevelMode.Normal,
-    };
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
-using Tracewalk.Game.Gameplay;
+using Tracewalk.Commands.Levels;
+using Tracewalk.Game.Gameplay.Levels.Check;
 using Tracewalk.Launching;
 
 namespace Tracewalk.Commands;
@@ -41,8 +42,8 @@ public static class ScreenshotCommand
             // Read from the typed token: a level that is no number already failed to parse.
             if (r.GetResult(level) is { Tokens.Count: 1 } typed
                 && int.TryParse(typed.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-                && n > LastLevel(ModeOf(r.GetValue(mode))))
-                r.AddError($"--level must be 1 to {LastLevel(ModeOf(r.GetValue(mode)))} for {r.GetValue(mode)} levels");
+                && n > LevelPackChecker.LevelCount(LevelOptions.ModeNamed(r.GetValue(mode))))
+                r.AddError($"--level must be 1 to {LevelPackChecker.LevelCount(LevelOptions.ModeNamed(r.GetValue(mode)))} for {r.GetValue(mode)} levels");
         });
         command.SetAction(parse =>
         {
@@ -55,7 +56,7 @@ public static class ScreenshotCommand
                 return ExitCodes.Usage;
             }
             if (parse.GetValue(scene) is not { } name) return launcher.Screenshot(settings, path, parse.GetValue(frames));
-            return launcher.ScreenshotScene(settings, path, new SceneShot(SceneOf(name), ModeOf(parse.GetValue(mode)), parse.GetValue(level)));
+            return launcher.ScreenshotScene(settings, path, new SceneShot(SceneOf(name), LevelOptions.ModeNamed(parse.GetValue(mode)), parse.GetValue(level)));
         });
         return command;
     }
@@ -71,19 +72,5 @@ public static class ScreenshotCommand
         "ad" => ShotScene.Ad,
         "editor" => ShotScene.Editor,
         _ => ShotScene.Menu,
-    };
-
-    private static LevelMode ModeOf(string? name) => name switch
-    {
-        "maze" => LevelMode.Maze,
-        "task" => LevelMode.Task,
-        _ => LevelMode.Normal,
-    };
-
-    private static int LastLevel(LevelMode mode) => mode switch
-    {
-        LevelMode.Maze => LevelController.MazeLevelCount,
-        LevelMode.Task => LevelController.TaskLevelCount,
-        _ => LevelController.NormalLevelCount,
     };
 }

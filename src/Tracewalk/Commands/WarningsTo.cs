@@ -2,7 +2,7 @@ using Tracewalk.Engine.Logging;
 
 namespace Tracewalk.Commands;
 
-/// <summary>A log sink for the headless verbs: the game's warnings and errors (a broken layout, a fallback) go to the error stream.</summary>
+/// <summary>A log sink for the headless verbs and the editor: the game's warnings and errors (a broken layout, a fallback) go to the error stream.</summary>
 public sealed class WarningsTo(TextWriter error) : ILogSink
 {
     public void Write(LogLevel level, string text)

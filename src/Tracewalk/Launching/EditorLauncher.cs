@@ -1,5 +1,5 @@
+using Tracewalk.Commands;
 using Tracewalk.Engine.Hosting;
-using Tracewalk.Engine.Logging;
 using Tracewalk.Engine.Storage;
 using Tracewalk.Game.Editor;
 using Tracewalk.Game.Editor.Checking;
@@ -28,7 +28,8 @@ public static class EditorLauncher
             if (GameLauncher.OpenWindow(settings with { WindowSize = settings.WindowSize ?? Window }, Title) is not { } backend) return ExitCodes.NoWindow;
             using var host = new GameHost(backend, new HostOptions { DataFolder = folder.Path, FileLog = true }, runtime =>
             {
-                runtime.LogSinks.Add(new ProblemsToConsole());
+                // Warnings and errors (a layout the board cannot draw, a failed save) reach the maker's terminal.
+                runtime.LogSinks.Add(new WarningsTo(Console.Error));
                 // A play-test plays the game's own scene, which reaches the SDKs at a level's end.
                 CompositionRoot.Install(runtime);
                 EditorScenes.Register(runtime, editor);
@@ -126,15 +127,6 @@ public static class EditorLauncher
         {
             Console.Error.WriteLine($"Unsaved changes could not be kept in {file}: {e.Message}");
             return null;
-        }
-    }
-
-    // Warnings and errors (a layout the board cannot draw, a failed save) reach the maker's terminal.
-    private sealed class ProblemsToConsole : ILogSink
-    {
-        public void Write(LogLevel level, string text)
-        {
-            if (level >= LogLevel.Warning) Console.Error.WriteLine(text);
         }
     }
 }

@@ -48,18 +48,13 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
         });
         signals.Watch(host);
         host.LoadScene(firstScene);
-        if (settings.ExitWhenInteractive)
-        {
-            var interactive = InteractiveMenu.RunUntilInteractive(host, frames);
-            // Stopping there ends like a quit, so the next start is a second one (saved record, session counts).
-            EndRun(host);
-            host.Do(() => replays.Flush(ReplayFlushTimeout));
-            return interactive ? ExitCodes.Success : ExitCodes.Failed;
-        }
-        host.Run(frames);
+        var reached = true;
+        if (settings.ExitWhenInteractive) reached = InteractiveMenu.RunUntilInteractive(host, frames);
+        else host.Run(frames);
+        // Stopping at the menu ends like a quit too, so the next start is a second one (saved record, session counts).
         EndRun(host);
         host.Do(() => replays.Flush(ReplayFlushTimeout));
-        return ExitCodes.Success;
+        return reached ? ExitCodes.Success : ExitCodes.Failed;
     });
 
     /// <summary>How long a closing window waits for the last replay to reach the disk.</summary>
@@ -68,16 +63,9 @@ public sealed class GameLauncher(Action<GameRuntime>? registerScenes = null, int
     public int Replay(LaunchSettings settings, ReplayFile replay, LevelLayout layout, TextWriter output)
     {
         // A replay plays on a record of its own, never on a player's progress.
-        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-replay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
-            return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new ThrowawayFolder("tracewalk-replay-");
+        if (OpenWindow(settings, "Tracewalk replay") is not { } backend) return ExitCodes.NoWindow;
+        return ReplayWindow.Run(backend, new HostOptions { DataFolder = folder.Path, FileLog = true, Seed = replay.Seed ?? 1 }, replay, layout, output);
     }
 
     public int RunHeadless(LaunchSettings settings, int frames) => DataFolderLock.Run(settings.DataDir, Console.Error, folder =>

@@ -22,57 +22,50 @@ public static class LevelPictures
     public static int Shoot(LaunchSettings settings, LevelLibrary library, IReadOnlyList<(LevelMode Mode, int Number, string File)> shots,
         Func<int>? whileOpen = null)
     {
-        if (shots.Count == 0) return 0;
-        var folder = Path.Combine(Path.GetTempPath(), "tracewalk-pictures-" + Guid.NewGuid().ToString("N"));
-        try
+        if (shots.Count == 0) return ExitCodes.Success;
+        using var folder = new ThrowawayFolder("tracewalk-pictures-");
+        if (GameLauncher.OpenWindow(settings) is not { } backend) return ExitCodes.Failed;
+        var first = shots[0];
+        var stage = new SceneStage(new SceneShot(ShotScene.Level, first.Mode, first.Number), library);
+        using var promo = new PromoServerLauncher();
+        var staged = settings with { DataDir = folder.Path };
+        using var host = new GameHost(backend, GameLauncher.Options(staged, folder.Path), GameLauncher.SetupWith(staged, promo, stage.Register));
+        if (!stage.Run(host, out var problem))
         {
-            if (GameLauncher.OpenWindow(settings) is not { } backend) return 1;
-            var first = shots[0];
-            var stage = new SceneStage(new SceneShot(ShotScene.Level, first.Mode, first.Number), library);
-            using var promo = new PromoServerLauncher();
-            var staged = settings with { DataDir = folder };
-            using var host = new GameHost(backend, GameLauncher.Options(staged, folder), GameLauncher.SetupWith(staged, promo, stage.Register));
-            if (!stage.Run(host, out var problem))
-            {
-                Console.Error.WriteLine($"Could not bring up the play screen: {problem}");
-                GameLauncher.EndRun(host);
-                return 1;
-            }
-            var parts = stage.Parts!;
-            foreach (var (mode, number, file) in shots)
-            {
-                // The old layout leaves at the end of a frame; until then its bodies would still touch the new one's.
-                host.Do(parts.Level.DestroyLevel);
-                host.RunFrame();
-                var built = host.Do(() =>
-                {
-                    host.Runtime.Clock.TimeScale = 0;
-                    parts.Level.IsCheckLogicLevel = false;
-                    var ok = HeadlessLevelRun.Build(parts.Core, mode, number);
-                    if (ok) parts.Game.ShowTutorial();
-                    return ok;
-                });
-                if (!built)
-                {
-                    Console.Error.WriteLine($"{LevelLibrary.FolderName(mode)} level {number} could not be built");
-                    GameLauncher.EndRun(host);
-                    return 1;
-                }
-                for (var i = 0; i < SettleFrames; i++) host.RunFrame();
-                if (!backend.TakeScreenshot(file))
-                {
-                    GameLauncher.EndRun(host);
-                    return 1;
-                }
-            }
-            var code = whileOpen?.Invoke() ?? 0;
-            host.Do(() => host.Runtime.Clock.TimeScale = 1);
+            Console.Error.WriteLine($"Could not bring up the play screen: {problem}");
             GameLauncher.EndRun(host);
-            return code;
+            return ExitCodes.Failed;
         }
-        finally
+        var parts = stage.Parts!;
+        foreach (var (mode, number, file) in shots)
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            // The old layout leaves at the end of a frame; until then its bodies would still touch the new one's.
+            host.Do(parts.Level.DestroyLevel);
+            host.RunFrame();
+            var built = host.Do(() =>
+            {
+                host.Runtime.Clock.TimeScale = 0;
+                parts.Level.IsCheckLogicLevel = false;
+                var ok = HeadlessLevelRun.Build(parts.Core, mode, number);
+                if (ok) parts.Game.ShowTutorial();
+                return ok;
+            });
+            if (!built)
+            {
+                Console.Error.WriteLine($"{LevelLibrary.FolderName(mode)} level {number} could not be built");
+                GameLauncher.EndRun(host);
+                return ExitCodes.Failed;
+            }
+            for (var i = 0; i < SettleFrames; i++) host.RunFrame();
+            if (!backend.TakeScreenshot(file))
+            {
+                GameLauncher.EndRun(host);
+                return ExitCodes.Failed;
+            }
         }
+        var code = whileOpen?.Invoke() ?? ExitCodes.Success;
+        host.Do(() => host.Runtime.Clock.TimeScale = 1);
+        GameLauncher.EndRun(host);
+        return code;
     }
 }

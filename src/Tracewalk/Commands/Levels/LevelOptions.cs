@@ -53,7 +53,7 @@ public sealed class LevelOptions
             return null;
         }
         var modeName = parse.GetValue(Mode) ?? (draft is null ? null : Path.GetFileName(Path.GetDirectoryName(draft)));
-        var mode = modeName is "maze" or "task" or "normal" ? ModeNamed(modeName) : LevelMode.Normal;
+        var mode = ModeNamed(modeName);
         var number = parse.GetValue(Level)
             ?? (draft is not null && int.TryParse(Path.GetFileNameWithoutExtension(draft), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null);
         if (number is not { } level)
@@ -69,7 +69,8 @@ public sealed class LevelOptions
         return new LevelTarget(mode, level, folder, draft);
     }
 
-    public static LevelMode ModeNamed(string name) => name switch
+    /// <summary>The mode a --mode value names; normal for any other (or none).</summary>
+    public static LevelMode ModeNamed(string? name) => name switch
     {
         "maze" => LevelMode.Maze,
         "task" => LevelMode.Task,

@@ -24,8 +24,8 @@ public static class LevelsCheckCommand
             var error = parse.InvocationConfiguration.Error;
             var detail = parse.GetValue(why);
             if (parse.GetValue(options.Level) is null && parse.GetValue(options.File) is null)
-                return options.FolderOf(parse, error) is { } folder ? Run(folder, options.ModesOf(parse), null, null, detail, output) : 2;
-            return options.TargetOf(parse, error) is { } target ? Run(target.Folder, [target.Mode], target.Number, target.Draft, detail, output) : 2;
+                return options.FolderOf(parse, error) is { } folder ? Run(folder, options.ModesOf(parse), null, null, detail, output) : ExitCodes.Usage;
+            return options.TargetOf(parse, error) is { } target ? Run(target.Folder, [target.Mode], target.Number, target.Draft, detail, output) : ExitCodes.Usage;
         });
         return command;
     }
@@ -42,6 +42,6 @@ public static class LevelsCheckCommand
                 foreach (var d in pack.Failure.Detail) output.WriteLine("    " + d);
         }
         output.WriteLine(report.Summary);
-        return report.AllPassed ? 0 : 1;
+        return report.AllPassed ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

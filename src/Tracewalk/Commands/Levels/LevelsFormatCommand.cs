@@ -40,6 +40,6 @@ public static class LevelsFormatCommand
             }
         }
         output.WriteLine($"{changed} formatted, {failed} unreadable");
-        return failed == 0 ? 0 : 1;
+        return failed == 0 ? ExitCodes.Success : ExitCodes.Failed;
     }
 }

@@ -26,17 +26,10 @@ public static class LevelsSheetCommand
         command.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;
-            if (options.FolderOf(parse, error) is not { } folder) return 2;
+            if (options.FolderOf(parse, error) is not { } folder) return ExitCodes.Usage;
             var outDir = Path.GetFullPath(parse.GetValue(output)!);
-            var shots = Path.Combine(Path.GetTempPath(), "tracewalk-sheet-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                return Run(settingsOf(parse), folder, options.ModesOf(parse), outDir, shots, parse.InvocationConfiguration.Output);
-            }
-            finally
-            {
-                if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
-            }
+            using var shots = new ThrowawayFolder("tracewalk-sheet-");
+            return Run(settingsOf(parse), folder, options.ModesOf(parse), outDir, shots.Path, parse.InvocationConfiguration.Output);
         });
         return command;
     }
@@ -56,10 +49,10 @@ public static class LevelsSheetCommand
             {
                 var tiles = group.ToList();
                 var name = Path.Combine(outDir, $"{LevelLibrary.FolderName(group.Key.Mode)}-{tiles[0].Number:000}-{tiles[^1].Number:000}.png");
-                if (!ContactSheet.Write(name, tiles.Select(t => (t.File, Caption(folder, t.Mode, t.Number))).ToList(), Columns, Scale)) return 1;
+                if (!ContactSheet.Write(name, tiles.Select(t => (t.File, Caption(folder, t.Mode, t.Number))).ToList(), Columns, Scale)) return ExitCodes.Failed;
                 output.WriteLine(name);
             }
-            return 0;
+            return ExitCodes.Success;
         });
     }
 

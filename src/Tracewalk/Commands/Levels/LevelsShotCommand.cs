@@ -19,7 +19,7 @@ public static class LevelsShotCommand
         options.AddTo(command);
         command.SetAction(parse =>
         {
-            if (options.TargetOf(parse, parse.InvocationConfiguration.Error) is not { } target) return 2;
+            if (options.TargetOf(parse, parse.InvocationConfiguration.Error) is not { } target) return ExitCodes.Usage;
             var library = LibraryWith(target);
             var file = Path.GetFullPath(parse.GetValue(output)!);
             var code = LevelPictures.Shoot(settingsOf(parse), library, [(target.Mode, target.Number, file)]);

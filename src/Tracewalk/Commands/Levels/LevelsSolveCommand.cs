@@ -22,26 +22,26 @@ public static class LevelsSolveCommand
         command.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;
-            return options.TargetOf(parse, error) is { } target ? Run(target, parse.GetValue(seed), parse.InvocationConfiguration.Output, error) : 2;
+            return options.TargetOf(parse, error) is { } target ? Run(target, parse.GetValue(seed), parse.InvocationConfiguration.Output, error) : ExitCodes.Usage;
         });
         return command;
     }
 
     public static int Run(LevelTarget target, int seed, TextWriter output, TextWriter error)
     {
-        if (target.Read(error) is not { } file) return 1;
+        if (target.Read(error) is not { } file) return ExitCodes.Failed;
         var proposal = HintSearch.Solve(file.Layout, target.Mode, file.Note, seed);
         if (proposal is null)
         {
             output.WriteLine($"{target.Name}: the search found no chains that win in the model");
-            return 1;
+            return ExitCodes.Failed;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{target.Name}: ease {proposal.Ease:0.000} (the share of first tries that win in the model)"));
         output.WriteLine(Json(proposal.Hints));
         output.WriteLine($"the hints win {proposal.Sweep.Summary}");
         foreach (var line in proposal.Sweep.Table) output.WriteLine("  " + line);
         foreach (var f in proposal.Failures) output.WriteLine($"FAILED {f.Line}");
-        return proposal.Failures.Count == 0 ? 0 : 1;
+        return proposal.Failures.Count == 0 ? ExitCodes.Success : ExitCodes.Failed;
     }
 
     /// <summary>The hints as the layout file writes them, ready to paste.</summary>

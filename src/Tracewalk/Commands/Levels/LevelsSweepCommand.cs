@@ -21,14 +21,14 @@ public static class LevelsSweepCommand
         command.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;
-            return options.TargetOf(parse, error) is { } target ? Run(target, parse.InvocationConfiguration.Output, error) : 2;
+            return options.TargetOf(parse, error) is { } target ? Run(target, parse.InvocationConfiguration.Output, error) : ExitCodes.Usage;
         });
         return command;
     }
 
     public static int Run(LevelTarget target, TextWriter output, TextWriter error)
     {
-        if (target.Read(error) is not { } file) return 1;
+        if (target.Read(error) is not { } file) return ExitCodes.Failed;
         var layout = file.Layout;
         output.WriteLine($"{target.Name}: {(file.Note.Idea is { } idea ? (file.Note.Breather ? "breather: " : "idea: ") + idea : "no idea named")}");
         output.WriteLine("Release moment: the wait after the level is shown before the first press; chains are then drawn a point a frame.");
@@ -36,7 +36,7 @@ public static class LevelsSweepCommand
         if (hints.Count > 0) Print("hints", hints.Select(c => c.Description), Sweep.Play(layout, target.Mode, hints), output);
         foreach (var set in SimplestRoutes.StraightLines(layout)) Print("straight lines", set.Describe(), Sweep.Play(layout, target.Mode, set.Chains), output);
         foreach (var set in SimplestRoutes.ShortestRoutes(layout)) Print("shortest routes, each character alone", set.Describe(), Sweep.Play(layout, target.Mode, set.Chains), output);
-        return 0;
+        return ExitCodes.Success;
     }
 
     private static void Print(string what, IEnumerable<string> chains, SweepResult sweep, TextWriter output)
